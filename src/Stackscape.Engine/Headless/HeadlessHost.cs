@@ -1,0 +1,108 @@
+namespace Stackscape.Engine;
+
+/// <summary>
+/// The real main loop with a manual clock, a fixed screen, a scripted pointer, an in-memory preference store
+/// and a captured log: the way tests drive the whole game.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultFrameSeconds = 1f / 60f;
+
+    public HeadlessHost(int screenWidth = 1080, int screenHeight = 1920, IPreferenceStore? preferences = null)
+    {
+        Runtime = new Runtime(screenWidth, screenHeight);
+        Log = new LogCapture();
+        Runtime.Logger.AddSink(Log);
+        Preferences = preferences ?? new MemoryPreferenceStore();
+        Runtime.Services.Set(Preferences);
+    }
+
+    public Runtime Runtime { get; }
+    public LogCapture Log { get; }
+    public IPreferenceStore Preferences { get; }
+    public float FrameSeconds { get; set; } = DefaultFrameSeconds;
+
+    /// <summary>Loads the first scene at once, as a player's launch does.</summary>
+    public Scene Boot(string sceneName)
+    {
+        var scene = Runtime.Scenes.LoadSceneNow(sceneName);
+        Runtime.Scenes.SetActiveScene(scene);
+        return scene;
+    }
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> (the default frame time when omitted).</summary>
+    public void Step(float? seconds = null)
+    {
+        Runtime.MakeCurrent();
+        Runtime.Frame(seconds ?? FrameSeconds);
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs frames of the default frame time until at least <paramref name="seconds"/> have passed.</summary>
+    public void RunSeconds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f);
+        RunFrames(Math.Max(frames, 0));
+    }
+
+    /// <summary>Runs frames until the condition holds; fails naming what was awaited after the frame limit.</summary>
+    public void RunUntil(Func<bool> condition, string what = "the condition", int maxFrames = 6000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Step();
+        }
+        if (!condition()) throw new TimeoutException($"Waited {maxFrames} frames for {what}.");
+    }
+
+    /// <summary>Presses the primary pointer at a screen point (pixels, origin bottom left) and runs a frame.</summary>
+    public void Press(Vec2 at)
+    {
+        Runtime.Input.QueuePress(at);
+        Step();
+    }
+
+    public void MovePointer(Vec2 to)
+    {
+        Runtime.Input.QueueMove(to);
+        Step();
+    }
+
+    public void Release(Vec2 at)
+    {
+        Runtime.Input.QueueRelease(at);
+        Step();
+    }
+
+    /// <summary>Press and release at one point, one frame apart.</summary>
+    public void Tap(Vec2 at)
+    {
+        Press(at);
+        Release(at);
+    }
+
+    /// <summary>Press, move in <paramref name="steps"/> frames, release.</summary>
+    public void Drag(Vec2 from, Vec2 to, int steps = 6)
+    {
+        Press(from);
+        for (int i = 1; i <= steps; i++) MovePointer(Vec2.Lerp(from, to, i / (float)steps));
+        Release(to);
+    }
+
+    public void Scroll(float delta)
+    {
+        Runtime.Input.QueueScroll(delta);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        Runtime.NotifyQuit();
+        Runtime.Dispose();
+    }
+}
