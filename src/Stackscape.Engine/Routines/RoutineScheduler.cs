@@ -12,12 +12,13 @@ namespace Stackscape.Engine;
 public sealed class RoutineScheduler
 {
     private readonly Runtime runtime;
+    private const float TimeEpsilon = 1e-5f;
+
     private readonly List<Routine> running = new();
-    private readonly List<Routine> added = new();
 
     internal RoutineScheduler(Runtime runtime) => this.runtime = runtime;
 
-    public int Count => running.Count + added.Count;
+    public int Count => running.Count;
 
     internal RoutineHandle Start(Component owner, IEnumerator body)
     {
@@ -29,17 +30,16 @@ public sealed class RoutineScheduler
             handle.IsRunning = false;
             return handle;
         }
-        var r = new Routine(handle);
+        var r = new Routine(handle, runtime.Time.FrameCount);
         r.Stack.Push(body);
         // The first step runs at once, as the caller expects code before the first yield to have happened.
-        if (Step(r, firstStep: true)) added.Add(r);
+        if (Step(r, firstStep: true)) running.Add(r);
         return handle;
     }
 
     internal void StopAll(Component owner)
     {
         foreach (var r in running) if (r.Handle.Owner == owner) r.Handle.IsRunning = false;
-        foreach (var r in added) if (r.Handle.Owner == owner) r.Handle.IsRunning = false;
     }
 
     internal void Invoke(Component owner, string methodName, float delay)
@@ -56,7 +56,6 @@ public sealed class RoutineScheduler
     internal void CancelInvokes(Component owner)
     {
         foreach (var r in running) if (r.Handle.Owner == owner && r.Handle.IsInvoke) r.Handle.IsRunning = false;
-        foreach (var r in added) if (r.Handle.Owner == owner && r.Handle.IsInvoke) r.Handle.IsRunning = false;
     }
 
     private static IEnumerator DelayedCall(Component owner, MethodInfo method, float delay)
@@ -68,24 +67,25 @@ public sealed class RoutineScheduler
     /// <summary>The main loop's routine phase.</summary>
     internal void Tick()
     {
+        long frame = runtime.Time.FrameCount;
+        int count = running.Count;
         int write = 0;
-        for (int i = 0; i < running.Count; i++)
+        for (int i = 0; i < count; i++)
         {
             var r = running[i];
+            // A routine started during this frame begins counting its wait from the next frame.
+            if (r.StartFrame == frame && r.Handle.IsRunning) { running[write++] = r; continue; }
             if (Alive(r) && Step(r, firstStep: false)) running[write++] = r;
             else r.Handle.IsRunning = false;
         }
+        // Routines started by routines during this pass were appended after count; keep them.
+        for (int i = count; i < running.Count; i++) running[write++] = running[i];
         running.RemoveRange(write, running.Count - write);
-        // Routines started this frame begin counting their waits from the next frame.
-        if (added.Count > 0)
-        {
-            running.AddRange(added);
-            added.Clear();
-        }
     }
 
     private static bool Alive(Routine r) =>
-        r.Handle.IsRunning && !r.Handle.Owner.IsDestroyed && r.Handle.Owner.SceneObject.ActiveInHierarchy;
+        r.Handle.IsRunning && !r.Handle.Owner.IsDestroyed && !r.Handle.Owner.SceneObject.IsPendingDestroy
+        && r.Handle.Owner.SceneObject.ActiveInHierarchy;
 
     // Returns false when the routine has finished.
     private bool Step(Routine r, bool firstStep)
@@ -131,10 +131,10 @@ public sealed class RoutineScheduler
             case null: return true;
             case WaitForSeconds:
                 r.Remaining -= time.DeltaTime;
-                return r.Remaining <= 0;
+                return r.Remaining <= TimeEpsilon;
             case WaitForSecondsRealtime:
                 r.Remaining -= time.UnscaledDeltaTime;
-                return r.Remaining <= 0;
+                return r.Remaining <= TimeEpsilon;
             case WaitUntil u: return u.Condition();
             case WaitWhile w: return !w.Condition();
             case SceneOperation op: return op.IsDone;
@@ -145,8 +145,14 @@ public sealed class RoutineScheduler
 
     private sealed class Routine
     {
-        public Routine(RoutineHandle handle) => Handle = handle;
+        public Routine(RoutineHandle handle, long startFrame)
+        {
+            Handle = handle;
+            StartFrame = startFrame;
+        }
+
         public RoutineHandle Handle { get; }
+        public long StartFrame { get; }
         public Stack<IEnumerator> Stack { get; } = new();
         public object? Wait { get; set; }
         public float Remaining { get; set; }
