@@ -46,8 +46,8 @@ public abstract class Component
     protected virtual void Update() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+    protected virtual void OnApplicationQuit() { }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
@@ -83,6 +83,8 @@ public abstract class Component
     internal void InvokeOnEnable() => OnEnable();
     internal void InvokeStart() { Started = true; Start(); }
     internal void InvokeUpdate() => Update();
+    internal void InvokeApplicationFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
+    internal void InvokeApplicationQuit() => OnApplicationQuit();
 
     internal void InvokeOnDisable()
     {

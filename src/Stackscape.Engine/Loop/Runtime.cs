@@ -49,6 +49,9 @@ public sealed class Runtime : IDisposable
     public RoutineScheduler Routines { get; }
     public TweenManager Tweens { get; }
     public Physics Physics { get; }
+
+    /// <summary>The engine's random source; hosts and tests may seed it with <see cref="SeedRandom"/>.</summary>
+    public Random Random { get; private set; } = new();
     internal ComponentLifecycle Lifecycle { get; }
 
     public bool HasFocus { get; private set; } = true;
@@ -65,6 +68,8 @@ public sealed class Runtime : IDisposable
         current.Value = this;
         MainThread.BindToCurrentThread();
     }
+
+    public void SeedRandom(int seed) => Random = new Random(seed);
 
     public void AddSystem(FramePhase phase, IFrameSystem system) =>
         (phase == FramePhase.Interface ? interfaceSystems : lateSystems).Add(system);
@@ -114,7 +119,7 @@ public sealed class Runtime : IDisposable
     {
         if (HasFocus == hasFocus) return;
         HasFocus = hasFocus;
-        Lifecycle.Broadcast(c => c.OnApplicationFocus(hasFocus), "OnApplicationFocus");
+        Lifecycle.Broadcast(c => c.InvokeApplicationFocus(hasFocus), "OnApplicationFocus");
         FocusChanged?.Invoke(hasFocus);
     }
 
@@ -126,7 +131,7 @@ public sealed class Runtime : IDisposable
     {
         if (IsQuitting) return;
         IsQuitting = true;
-        Lifecycle.Broadcast(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+        Lifecycle.Broadcast(static c => c.InvokeApplicationQuit(), "OnApplicationQuit");
     }
 
     public void Dispose()

@@ -1,0 +1,10 @@
+namespace Stackscape.Game.Framework;
+
+/// <summary>Preference keys and layer names shared across subsystems.</summary>
+public static class Keys
+{
+    public const string ShowedTutorialLevel0 = "ShowedTutorial";
+    public const string ShowedTutorialLevel1 = "ShowedTutorialWithTarget";
+    public const string ItemMaskLayer = "Item";
+    public const string LevelList = "LevelList";
+}

@@ -1,0 +1,7 @@
+namespace Stackscape.Game.Framework;
+
+/// <summary>Reward product identifiers of rewarded advertisements.</summary>
+public static class RewardProduct
+{
+    public const string HintInGame = "HintInGame";
+}
