@@ -15,7 +15,12 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Logger.AddSink(Log);
         Preferences = preferences ?? new MemoryPreferenceStore();
         Runtime.Services.Set(Preferences);
+        Clock = new ManualClock(new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local));
+        Runtime.Services.Set<IClock>(Clock);
     }
+
+    /// <summary>The wall clock game rules read; tests move it by hand.</summary>
+    public ManualClock Clock { get; }
 
     public Runtime Runtime { get; }
     public LogCapture Log { get; }
