@@ -129,19 +129,19 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
                     fromBackup++;
                 }
             }
-            recovered = $"kept its {damaged.Entries.Count} readable entries" +
-                        (fromBackup > 0 ? $" and took {fromBackup} lost ones from the backup {BackupPath}" : "");
+            recovered = $"kept its {CountOfEntries(damaged.Entries.Count)} that could be read" +
+                        (fromBackup > 0 ? $" and took {CountOfEntries(fromBackup)} it lost from the backup {BackupPath}" : "");
         }
         else if (backupGood)
         {
             Take(backup!.Entries);
             Take(damaged.Entries);
-            recovered = $"started from the backup {BackupPath} plus the {damaged.Entries.Count} entries still readable in the damaged file";
+            recovered = $"started from the backup {BackupPath} plus the {CountOfEntries(damaged.Entries.Count)} that could still be read from it";
         }
         else
         {
             Take(damaged.Entries);
-            recovered = $"started from the {damaged.Entries.Count} entries still readable in it" +
+            recovered = $"started from the {CountOfEntries(damaged.Entries.Count)} that could still be read from it" +
                         (backup is null ? " (there is no backup)" : $" (the backup {BackupPath} is damaged too: {backup.Problem})");
         }
 
@@ -179,6 +179,8 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
             return new PreferenceFileContents { Problem = "it could not be read: " + e.Message };
         }
     }
+
+    private static string CountOfEntries(int count) => count == 1 ? "1 entry" : $"{count} entries";
 
     private void Take(Dictionary<string, PreferenceValue> source)
     {
