@@ -38,8 +38,14 @@ internal static class CommandLine
                 }
                 options = options with { WindowWidth = wh.Width, WindowHeight = wh.Height };
             }
-            using var host = new DesktopHost(options);
-            return host.Run();
+            DesktopHost host;
+            try { host = new DesktopHost(options); }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
+            using (host) return host.Run();
         });
         return root;
     }

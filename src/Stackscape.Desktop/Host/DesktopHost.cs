@@ -14,6 +14,8 @@ internal sealed class DesktopHost : IDisposable
 
     private readonly DesktopOptions options;
     private readonly RaylibInput input = new();
+    private readonly FileLogSink logFile;
+    private readonly JsonFilePreferenceStore preferences;
     private bool windowOpen;
 
     public DesktopHost(DesktopOptions options)
@@ -21,7 +23,17 @@ internal sealed class DesktopHost : IDisposable
         this.options = options;
         Runtime = new Runtime(options.WindowWidth, options.WindowHeight);
         Runtime.Logger.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
+        DataFolder = DataFolderResolver.Open(options.DataDir);
+        logFile = new FileLogSink(Path.Combine(DataFolder.Path, "stackscape.log"));
+        Runtime.Logger.AddSink(logFile);
+        Runtime.Logger.Info($"{Game.GameInfo.Title} {Game.GameInfo.Version} starting; data folder {DataFolder}");
+        preferences = new JsonFilePreferenceStore(DataFolder.Path).AttachTo(Runtime);
+        Runtime.Services.Set<IPreferenceStore>(preferences);
+        Runtime.Services.Set<IDataFolder>(DataFolder);
+        Runtime.Services.Set<IClock>(new SystemClock());
     }
+
+    public DataFolder DataFolder { get; }
 
     public Runtime Runtime { get; }
 
@@ -78,6 +90,8 @@ internal sealed class DesktopHost : IDisposable
     {
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;
+        preferences.Dispose();
+        logFile.Dispose();
         Runtime.Dispose();
     }
 }
