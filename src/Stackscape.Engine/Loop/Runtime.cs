@@ -28,7 +28,9 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
         Tweens = new TweenManager(this);
+        Layers = new LayerTable(Logger);
         Physics = new Physics(this);
+        Rendering = new RenderRegistry();
         current.Value = this;
     }
 
@@ -49,6 +51,12 @@ public sealed class Runtime : IDisposable
     public RoutineScheduler Routines { get; }
     public TweenManager Tweens { get; }
     public Physics Physics { get; }
+
+    /// <summary>Layer names and numbers for colliders and masks.</summary>
+    public LayerTable Layers { get; }
+
+    /// <summary>The enabled cameras, renderers, labels and lights that a rendering backend draws.</summary>
+    public RenderRegistry Rendering { get; }
     internal ComponentLifecycle Lifecycle { get; }
 
     public bool HasFocus { get; private set; } = true;
