@@ -4,6 +4,8 @@ namespace Stackscape.Engine;
 /// Draws a mesh: submesh i with material slot i (a submesh without a slot is not drawn). The shared materials
 /// are used as they are; reading <see cref="Material"/> or <see cref="Materials"/> first gives this renderer
 /// copies of its own, made once, so changing them leaves every other user of the shared material alone.
+/// A backend draws with <see cref="SharedMaterials"/> (which then hold those copies), never with the copying
+/// properties, and places the mesh with the object's <see cref="Transform.LocalToWorldMatrix"/>.
 /// </summary>
 public sealed class MeshRenderer : Component, IRegistryEntry
 {
