@@ -1,5 +1,7 @@
 using Raylib_cs;
 using Stackscape.Desktop.Input;
+using Stackscape.Desktop.Rendering;
+using Stackscape.Desktop.Scenes;
 using Stackscape.Engine;
 
 namespace Stackscape.Desktop.Host;
@@ -10,12 +12,12 @@ namespace Stackscape.Desktop.Host;
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
-    private static readonly Raylib_cs.Color background = new(244, 238, 229, 255);
-
     private readonly DesktopOptions options;
     private readonly RaylibInput input = new();
     private readonly FileLogSink logFile;
     private readonly JsonFilePreferenceStore preferences;
+    private readonly FramePacer pacer = new();
+    private RaylibRenderer? renderer;
     private bool windowOpen;
 
     public DesktopHost(DesktopOptions options)
@@ -31,6 +33,7 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Services.Set<IPreferenceStore>(preferences);
         Runtime.Services.Set<IDataFolder>(DataFolder);
         Runtime.Services.Set<IClock>(new SystemClock());
+        RenderCheckScene.Register(Runtime.Scenes.Registry);
     }
 
     public DataFolder DataFolder { get; }
@@ -40,25 +43,32 @@ internal sealed class DesktopHost : IDisposable
     public int Run()
     {
         OpenWindow();
+        renderer = new RaylibRenderer(Runtime.Logger);
+        if (options.Scene is { } first) Runtime.Scenes.SetActiveScene(Runtime.Scenes.LoadSceneNow(first));
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var display = DisplayMetrics.Read();
+            Runtime.Screen.Resize(display.LogicalWidth, display.LogicalHeight);
+            Runtime.Screen.PixelScale = display.PixelScale;
             var focused = Raylib.IsWindowFocused();
+            bool minimized = Raylib.IsWindowMinimized();
             if (focused != Runtime.HasFocus) Runtime.SetFocus(focused);
+            pacer.Apply(Runtime.Time.TargetFrameRate, focused, minimized);
 
-            input.Poll(Runtime.Input, Runtime.Screen.Height);
+            input.Poll(Runtime.Input, Runtime.Screen.Height, display.InputScale);
             Runtime.Frame(Raylib.GetFrameTime());
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(background);
-            Raylib.EndDrawing();
-
             frame++;
-            if (options.Frames > 0 && frame >= options.Frames) break;
+            bool last = options.Frames > 0 && frame >= options.Frames;
+            Raylib.BeginDrawing();
+            if (!minimized) renderer.Render(Runtime, display.PixelWidth, display.PixelHeight);
+            // Read the picture before the buffers swap, while the back buffer surely holds it.
+            if (last && options.Screenshot is not null) SaveScreenshot(options.Screenshot);
+            Raylib.EndDrawing();
+            if (last) break;
         }
-        if (options.Screenshot is not null) SaveScreenshot(options.Screenshot);
         Runtime.NotifyQuit();
         return 0;
     }
@@ -66,7 +76,10 @@ internal sealed class DesktopHost : IDisposable
     private void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
+        // Off by default: on a software rasteriser 4x multisampling doubles the cost of a frame.
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Game.GameInfo.Title);
         windowOpen = true;
         Raylib.SetWindowMinSize(270, 480);
@@ -78,7 +91,7 @@ internal sealed class DesktopHost : IDisposable
 
     private static void SaveScreenshot(string path)
     {
-        // Render one more frame so the back buffer holds a complete picture.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -88,6 +101,8 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        renderer?.Dispose();
+        renderer = null;
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;
         preferences.Dispose();
