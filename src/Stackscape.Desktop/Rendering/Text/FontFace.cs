@@ -19,27 +19,40 @@ internal sealed class FontFace : IDisposable
     private Font font;
 
     private FontFace(Font font, bool owned, string source)
+        : this(source, font.BaseSize, font.GlyphPadding, font.Texture.Width, font.Texture.Height, ReadGlyphs(font))
     {
         this.font = font;
         this.owned = owned;
+    }
+
+    /// <summary>A face of given metrics without a texture: for laying out and measuring only.</summary>
+    internal FontFace(string source, float baseSize, int padding, int atlasWidth, int atlasHeight, (int Codepoint, Glyph Glyph)[] table)
+    {
         Source = source;
-        BaseSize = font.BaseSize;
-        AtlasWidth = font.Texture.Width;
-        AtlasHeight = font.Texture.Height;
-        glyphs = new Glyph[font.GlyphCount];
-        glyphByCodepoint = new Dictionary<int, int>(font.GlyphCount);
-        unsafe
+        BaseSize = baseSize;
+        Padding = padding;
+        AtlasWidth = atlasWidth;
+        AtlasHeight = atlasHeight;
+        glyphs = new Glyph[table.Length];
+        glyphByCodepoint = new Dictionary<int, int>(table.Length);
+        for (int i = 0; i < table.Length; i++)
         {
-            for (int i = 0; i < font.GlyphCount; i++)
-            {
-                var info = font.Glyphs[i];
-                var rec = font.Recs[i];
-                glyphs[i] = new Glyph(rec.X, rec.Y, rec.Width, rec.Height, info.OffsetX, info.OffsetY, info.AdvanceX == 0 ? rec.Width : info.AdvanceX);
-                glyphByCodepoint.TryAdd(info.Value, i);
-            }
+            glyphs[i] = table[i].Glyph;
+            glyphByCodepoint.TryAdd(table[i].Codepoint, i);
         }
-        Padding = font.GlyphPadding;
         fallbackGlyph = glyphByCodepoint.TryGetValue('?', out var q) ? q : 0;
+    }
+
+    private static unsafe (int, Glyph)[] ReadGlyphs(Font font)
+    {
+        var table = new (int, Glyph)[font.GlyphCount];
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var info = font.Glyphs[i];
+            var rec = font.Recs[i];
+            table[i] = (info.Value, new Glyph(rec.X, rec.Y, rec.Width, rec.Height, info.OffsetX, info.OffsetY, info.AdvanceX == 0 ? rec.Width : info.AdvanceX));
+        }
+        return table;
     }
 
     /// <summary>The file it came from, or "built-in".</summary>
