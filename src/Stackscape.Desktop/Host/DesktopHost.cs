@@ -18,6 +18,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly JsonFilePreferenceStore preferences;
     private readonly FramePacer pacer = new();
     private RaylibRenderer? renderer;
+    private DisplayMetrics shownDisplay;
     private bool windowOpen;
 
     public DesktopHost(DesktopOptions options)
@@ -50,6 +51,11 @@ internal sealed class DesktopHost : IDisposable
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             var display = DisplayMetrics.Read();
+            if (display != shownDisplay)
+            {
+                Runtime.Logger.Info($"Window {display.LogicalWidth} x {display.LogicalHeight} units, framebuffer {display.PixelWidth} x {display.PixelHeight} pixels (scale {display.PixelScale:0.##})");
+                shownDisplay = display;
+            }
             Runtime.Screen.Resize(display.LogicalWidth, display.LogicalHeight);
             Runtime.Screen.PixelScale = display.PixelScale;
             var focused = Raylib.IsWindowFocused();
