@@ -150,15 +150,13 @@ public abstract class Tween
     public void Kill(bool complete = false)
     {
         if (!Controllable(nameof(Kill))) return;
-        if (complete && !IsComplete)
+        if (complete && updating)
         {
-            if (updating)
-            {
-                deferred = Deferred.CompleteAndKill;
-                return;
-            }
-            Complete();
+            // Mid-step (from one of its own callbacks): finish that step, OnComplete included, then complete and kill.
+            deferred = Deferred.CompleteAndKill;
+            return;
         }
+        if (complete) Complete();
         KillCore();
     }
 

@@ -89,14 +89,17 @@ public class TweenerTimingTests
     {
         using var host = new HeadlessHost();
         float v = 0;
-        Tween.To(() => v, x => v = x, 10f, 0.5f).SetEase(Ease.Linear).SetDelay(0.25f);
+        int updates = 0;
+        Tween.To(() => v, x => v = x, 10f, 0.5f).SetEase(Ease.Linear).SetDelay(0.25f).OnUpdate(() => updates++);
 
         host.Step(0.2f);
         Assert.Equal(0f, v);
+        Assert.Equal(0, updates);
         host.Step(0.1f);   // 0.05 s past the delay
         Assert.Equal(1, v, 1e-4);
         host.Step(0.25f);
         Assert.Equal(6, v, 1e-4);
+        Assert.Equal(2, updates);
     }
 
     [Fact]
@@ -120,6 +123,8 @@ public class TweenerTimingTests
         float game = 0, menu = 0;
         Tween.To(() => game, x => game = x, 10f, 1f).SetEase(Ease.Linear);
         Tween.To(() => menu, x => menu = x, 10f, 1f).SetEase(Ease.Linear).SetUpdate(unscaled: true);
+        bool called = false;
+        Tween.DelayedCall(0.3f, () => called = true);
 
         host.Step(0.25f);
         host.Runtime.Time.TimeScale = 0;
@@ -127,10 +132,12 @@ public class TweenerTimingTests
         host.Step(0.25f);
         Assert.Equal(2.5, game, 1e-4);
         Assert.Equal(7.5, menu, 1e-4);
+        Assert.False(called);
 
         host.Runtime.Time.TimeScale = 1;
         host.Step(0.25f);
         Assert.Equal(5, game, 1e-4);
+        Assert.True(called);
     }
 
     [Fact]
