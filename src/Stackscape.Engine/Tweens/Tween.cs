@@ -16,6 +16,7 @@ public abstract class Tween
     private Deferred deferred;
     private bool deferredIncludeDelay;
     private int completeAfterLoops;   // the loop count an endless tween is being completed at
+    private bool linkAdopted;         // taken over from a tween the sequence holds, not set by the caller
 
     internal Tween(TweenManager manager) => Manager = manager;
 
@@ -173,7 +174,8 @@ public abstract class Tween
         var o = SceneObjectOf(target);
         if (o is null) return;
         if (Link is null || linkAdopted) SetLinkCore(o, LinkBehaviour.KillOnDestroy);
-        else if (o.IsDestroyed) RefuseDestroyed(o);
+        else if (o.IsDestroyed) RefuseDestroyed($"'{o.Name}'");
+        if (target is Component { IsDestroyed: true } c) RefuseDestroyed($"{c.GetType().Name} on '{o.Name}'");
     }
 
     internal void SetLinkCore(SceneObject o, LinkBehaviour behaviour)
@@ -181,10 +183,8 @@ public abstract class Tween
         Link = o;
         LinkKind = behaviour;
         linkAdopted = false;
-        if (o.IsDestroyed) RefuseDestroyed(o);
+        if (o.IsDestroyed) RefuseDestroyed($"'{o.Name}'");
     }
-
-    private bool linkAdopted;
 
     /// <summary>A sequence without a link of its own ends with the object of the first linked tween it holds.</summary>
     internal void AdoptLink(SceneObject o)
@@ -441,10 +441,10 @@ public abstract class Tween
         return false;
     }
 
-    private void RefuseDestroyed(SceneObject o)
+    private void RefuseDestroyed(string what)
     {
         if (IsKilled) return;
-        Manager.Logger.Warning($"Tween on '{o.Name}' not started: the object is destroyed.");
+        Manager.Logger.Warning($"Tween on {what} not started: it is destroyed.");
         KillCore();
     }
 

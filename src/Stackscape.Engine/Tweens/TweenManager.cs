@@ -2,8 +2,9 @@ namespace Stackscape.Engine;
 
 /// <summary>
 /// The runtime's tweens: creates them, advances every running one once per frame after routines (scaled time,
-/// or unscaled for those that ask), and kills those whose linked object has gone. Tweens created during the
-/// tween step start in the next frame. Callbacks may create and kill tweens at any point.
+/// or unscaled for those that ask), and kills those whose linked object has gone. A tween created before the
+/// tween step of a frame takes that frame's time; one created during the step (in a tween callback) starts in
+/// the next frame. Callbacks may create and kill tweens at any point.
 /// </summary>
 public sealed class TweenManager
 {

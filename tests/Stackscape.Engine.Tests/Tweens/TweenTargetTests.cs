@@ -88,4 +88,24 @@ public class TweenTargetTests
         Assert.True(host.Log.Lines(LogLevel.Warning).All(l => l.Contains("destroyed")));
         Assert.Empty(host.Log.Lines(LogLevel.Error));
     }
+
+    private sealed class Glow : Component
+    {
+        public float Amount { get; set; }
+    }
+
+    [Fact]
+    public void TweenOnADestroyedComponentOfALiveObjectIsRefusedToo()
+    {
+        using var host = new HeadlessHost();
+        var glow = new SceneObject("lamp").AddComponent<Glow>();
+        glow.Destroy();
+        host.Step();
+
+        var fade = Tween.To(() => glow.Amount, x => glow.Amount = x, 1f, 0.1f).SetTarget(glow);
+        host.RunFrames(10);
+        Assert.False(fade.IsActive);
+        Assert.Equal(0f, glow.Amount);
+        Assert.True(host.Log.Contains("Tween on Glow on 'lamp' not started"));
+    }
 }
