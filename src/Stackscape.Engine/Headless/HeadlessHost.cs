@@ -1,8 +1,8 @@
 namespace Stackscape.Engine;
 
 /// <summary>
-/// The real main loop with a manual clock, a fixed screen, a scripted pointer, an in-memory preference store
-/// and a captured log: the way tests drive the whole game.
+/// The real main loop with a manual clock, a fixed screen, a scripted pointer, an in-memory preference store,
+/// a silent audio device and a captured log: the way tests drive the whole game.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -15,11 +15,18 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Logger.AddSink(Log);
         Preferences = preferences ?? new MemoryPreferenceStore();
         Runtime.Services.Set(Preferences);
+        Audio = new HeadlessAudioDevice(Runtime.Time);
+        Runtime.Services.Set<IAudioDevice>(Audio);
+        Runtime.AddSystem(FramePhase.LateFrame, Audio);
     }
 
     public Runtime Runtime { get; }
     public LogCapture Log { get; }
     public IPreferenceStore Preferences { get; }
+
+    /// <summary>The silent audio device: what played, what is audible now.</summary>
+    public HeadlessAudioDevice Audio { get; }
+
     public float FrameSeconds { get; set; } = DefaultFrameSeconds;
 
     /// <summary>Loads the first scene at once, as a player's launch does.</summary>
