@@ -53,12 +53,8 @@ public sealed class DiffuseReverb
         Normalise(gains, energy);
         (ownDelays, ownGains) = EveryOther(delays, gains, 0);
         (crossDelays, crossGains) = EveryOther(delays, gains, 1);
-        TailSeconds = (delays[^1] + diffuserDelays[^1] + DiffuserChannelOffset + EchoChannelOffset) / (double)SynthFormat.SampleRate;
         this.damping = damping;
     }
-
-    /// <summary>How far past the sound the tail reaches, in seconds.</summary>
-    public double TailSeconds { get; }
 
     /// <summary>Adds the room to the buffer at <paramref name="wet"/> of the dry level.</summary>
     public void Apply(MixBuffer buffer, double wet, bool circular)

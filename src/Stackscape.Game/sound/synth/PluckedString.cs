@@ -27,7 +27,8 @@ public sealed class PluckedString : IInstrument
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(MixBuffer into, int start, double frequency, double seconds, double velocity, Pan pan, uint seed)
     {
-        double period = SynthFormat.SampleRate / frequency - 0.5; // the averaging adds half a sample
+        // Averaging each sample with the next, newer one shortens the loop by half a sample; the line makes it up.
+        double period = SynthFormat.SampleRate / frequency + 0.5;
         int delay = Math.Max(2, (int)Math.Floor(period));
         double fraction = period - delay;
         if (fraction < 0.1) { delay--; fraction += 1; }

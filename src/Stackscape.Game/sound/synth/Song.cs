@@ -8,7 +8,6 @@ namespace Stackscape.Game.Sound.Synth;
 /// </summary>
 public sealed class Song
 {
-    private const double TailSeconds = 4;
     private const double Humanise = 0.08;
     private const int Stretches = 8;
 
@@ -82,7 +81,9 @@ public sealed class Song
     /// <summary>Renders the loop, its room folded round and its level set to <paramref name="peakDb"/>.</summary>
     public AudioClip RenderLoop(DiffuseReverb reverb, double wet, double peakDb)
     {
-        var rendered = new MixBuffer(2, LoopSamples + SynthFormat.Samples(TailSeconds));
+        int length = LoopSamples;
+        foreach (var e in events) length = Math.Max(length, e.End);
+        var rendered = new MixBuffer(2, length);
         // Stretches of the loop mix on separate threads; a note sounding into a stretch from before it is
         // computed there again from its start, but lands only inside. Every sample gets the same notes in the
         // same order whatever the threads do, so the result does not change from run to run.
