@@ -26,6 +26,7 @@ public sealed class DiffuseReverb
     /// <param name="seconds">Time for the echoes to fall by 60 dB.</param>
     /// <param name="echoes">Number of later taps.</param>
     /// <param name="damping">Low-pass cutoff of what enters the room, so that the tail is darker than the sound.</param>
+    /// <param name="predelay">Seconds before the first echo.</param>
     public DiffuseReverb(uint seed, double seconds = 1.1, int echoes = 32, double damping = 3800, double predelay = 0.015)
     {
         var noise = new Noise(seed);

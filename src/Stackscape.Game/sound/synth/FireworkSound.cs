@@ -9,7 +9,7 @@ namespace Stackscape.Game.Sound.Synth;
 public static class FireworkSound
 {
     private const double PopAt = 0.62;
-    private const int Crackles = 70;
+    private const int Crackles = 90;
 
     public static AudioClip Render()
     {
@@ -26,7 +26,7 @@ public static class FireworkSound
             // Denser at first, thinning out as the sparks fall.
             double t = PopAt + 0.08 + 1.25 * Math.Pow(noise.NextUnit(), 1.6);
             double fade = Math.Exp(-(t - PopAt) / 0.55);
-            double level = fade * noise.Range(0.3f, 1f) * 0.35;
+            double level = fade * noise.Range(0.3f, 1f) * 0.7;
             var pan = Pan.At(noise.Range(-0.8f, 0.8f));
             double cutoff = noise.Range(1800, 4200);
             NoiseBurst.Play(mix, SynthFormat.Samples(t), noise.Range(0.0015f, 0.004f), cutoff, level, pan, (uint)(100 + i));

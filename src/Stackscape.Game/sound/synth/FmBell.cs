@@ -3,7 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Stackscape.Game.Sound.Synth;
 
 /// <summary>
-/// A soft bell or celesta: one sine frequency-modulated by another at an inharmonic ratio, the modulation
+/// A soft bell or celesta: one sine frequency-modulated by another (at an odd ratio for a bell, a whole one for
+/// a celesta), the modulation
 /// fading faster than the tone, so each note starts shimmering and settles into a pure ring.
 /// </summary>
 public sealed class FmBell : IInstrument
@@ -11,7 +12,7 @@ public sealed class FmBell : IInstrument
     private const double AttackSeconds = 0.002;
     private const double HighestSidebandHz = 16000;
 
-    /// <summary>Modulator frequency as a multiple of the pitch; 3.5 gives a glassy bell.</summary>
+    /// <summary>Modulator frequency as a multiple of the pitch; 3.5 gives a glassy bell, 2 or 3 a celesta.</summary>
     public double Ratio { get; init; } = 3.5;
 
     /// <summary>Modulation depth at the strike; low values stay mellow.</summary>

@@ -33,7 +33,7 @@ public sealed class ModalVoice : IInstrument
     /// <summary>A hollow wooden block (free-bar modes 1 : 2.76 : 5.4), short and dry.</summary>
     public static ModalVoice WoodBlock() => new([1, 2.756, 5.404], [1, 0.4, 0.14], [0.035, 0.018, 0.009]);
 
-    /// <summary>Seconds after which a key is let go dampens the bar this quickly (1/e).</summary>
+    /// <summary>Once the key is let go, the bar is dampened, falling by 1/e every this many seconds.</summary>
     public double DampSeconds { get; init; } = 0.12;
 
     /// <summary>Rings to -70 dB, or less when the key is let go first and the bar is dampened.</summary>

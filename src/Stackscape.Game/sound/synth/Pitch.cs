@@ -3,8 +3,6 @@ namespace Stackscape.Game.Sound.Synth;
 /// <summary>Note names ("C4" is middle C, "Bb2", "F#5") and their frequencies in equal temperament at A4 = 440 Hz.</summary>
 public static class Pitch
 {
-    private const string Letters = "C D EF G A B";
-
     public static double Frequency(int midi) => 440 * Math.Pow(2, (midi - 69) / 12.0);
 
     public static double Frequency(string name) => Frequency(Midi(name));
@@ -13,8 +11,17 @@ public static class Pitch
     public static int Midi(string name)
     {
         if (name.Length < 2) throw Bad(name);
-        int semitone = Letters.IndexOf(char.ToUpperInvariant(name[0]));
-        if (semitone < 0 || name[0] == ' ') throw Bad(name);
+        int semitone = char.ToUpperInvariant(name[0]) switch
+        {
+            'C' => 0,
+            'D' => 2,
+            'E' => 4,
+            'F' => 5,
+            'G' => 7,
+            'A' => 9,
+            'B' => 11,
+            _ => throw Bad(name),
+        };
         int at = 1;
         if (name[at] == '#') { semitone++; at++; }
         else if (name[at] == 'b') { semitone--; at++; }
