@@ -3,9 +3,9 @@ using System.Runtime.CompilerServices;
 namespace Stackscape.Game.Sound.Synth;
 
 /// <summary>
-/// A soft bell or celesta: one sine frequency-modulated by another (at an odd ratio for a bell, a whole one for
-/// a celesta), the modulation
-/// fading faster than the tone, so each note starts shimmering and settles into a pure ring.
+/// A soft bell or celesta: one sine frequency-modulated by another (at an odd ratio for a bell, a whole one
+/// for a celesta), the modulation fading faster than the tone, so each note starts shimmering and settles
+/// into a pure ring.
 /// </summary>
 public sealed class FmBell : IInstrument
 {
