@@ -212,7 +212,7 @@ public sealed class ScrollList : Component, IInitializePotentialDragHandler, IBe
         {
             float top = scrollPosition - Padding.Top;
             int firstRow = Math.Max(0, (int)MathF.Floor(top / pitch) - ExtraRows);
-            int lastRow = Math.Min(RowCount - 1, (int)MathF.Floor((top + ViewportHeight) / pitch) + ExtraRows);
+            int lastRow = Math.Min(RowCount - 1, (int)MathF.Ceiling((top + ViewportHeight) / pitch) - 1 + ExtraRows);
             if (firstRow <= lastRow)
             {
                 first = firstRow * ColumnCount;
