@@ -147,9 +147,11 @@ public class ScrollListTests
         host.Tap(new Vec2(540, ViewTop - 2 * 200 - 100));
         Assert.Equal([2], clicks);
 
-        host.Drag(new Vec2(540, ViewTop - 100), new Vec2(540, ViewTop + 200));
+        // The content follows the finger, so the release lands on the item the press began on.
+        host.Drag(new Vec2(540, 960), new Vec2(540, 1110));
+        Assert.Equal(150, list.ScrollPosition, 2);
+        Assert.True(list.GetVisibleItem(2)!.RectTransform.ScreenRect.Contains(new Vec2(540, 1110)));
         Assert.Equal([2], clicks);
-        Assert.Equal(300, list.ScrollPosition, 2);
     }
 
     [Fact]
@@ -171,6 +173,13 @@ public class ScrollListTests
         var row4 = Assert.Single(items, d => d.Source.SceneObject == list.GetVisibleItem(4)!.SceneObject);
         Assert.True(row4.IsClipped);
         RectLayoutTests.AssertRect(list.ViewportScreenRect, row4.ClipRect);
+
+        // Scrolled by half a row, item 0 sticks out above the view: only its visible half takes taps.
+        list.ScrollPosition = 100;
+        host.Tap(new Vec2(540, ViewTop + 50));
+        Assert.Empty(clicks);
+        host.Tap(new Vec2(540, ViewTop - 50));
+        Assert.Equal([0], clicks);
     }
 
     [Fact]
