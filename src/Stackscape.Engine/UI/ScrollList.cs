@@ -21,9 +21,19 @@ public sealed class ScrollList : Component, IInitializePotentialDragHandler, IBe
     private float velocity;
     private bool dragging;
     private bool warnedNoTemplate;
+    private Template? itemTemplate;
 
-    /// <summary>Recipe of one item view; its root becomes a <see cref="ScrollListItem"/>.</summary>
-    public Template? ItemTemplate { get; set; }
+    /// <summary>Recipe of one item view; its root becomes a <see cref="ScrollListItem"/>. Changing it discards the views made so far.</summary>
+    public Template? ItemTemplate
+    {
+        get => itemTemplate;
+        set
+        {
+            if (itemTemplate == value) return;
+            itemTemplate = value;
+            DiscardViews();
+        }
+    }
 
     public IScrollListDataSource? DataSource { get; set; }
 
@@ -190,7 +200,7 @@ public sealed class ScrollList : Component, IInitializePotentialDragHandler, IBe
     private RectTransform EnsureContent()
     {
         if (content is { IsDestroyed: false }) return content;
-        var o = new SceneObject("Content", Transform);
+        var o = new SceneObject("Content", Transform, Runtime);
         content = RectTransform.Of(o);
         content.AnchorMin = new Vec2(0, 1);
         content.AnchorMax = new Vec2(1, 1);
@@ -254,13 +264,13 @@ public sealed class ScrollList : Component, IInitializePotentialDragHandler, IBe
 
     private ScrollListItem? Create()
     {
-        if (ItemTemplate is null)
+        if (itemTemplate is null)
         {
             if (!warnedNoTemplate) Log.Warning($"ScrollList on '{Name}' has {itemCount} items but no ItemTemplate; set one before loading data.");
             warnedNoTemplate = true;
             return null;
         }
-        var o = ItemTemplate.Instantiate(EnsureContent().Transform);
+        var o = itemTemplate.Instantiate(EnsureContent().Transform);
         var item = o.GetComponent<ScrollListItem>() ?? o.AddComponent<ScrollListItem>();
         item.List = this;
         CreatedItemCount++;
@@ -280,6 +290,22 @@ public sealed class ScrollList : Component, IInitializePotentialDragHandler, IBe
         if (item.IsDestroyed) return;
         item.SceneObject.SetActive(false);
         pool.Add(item);
+    }
+
+    private void DiscardViews()
+    {
+        foreach (var list in (ReadOnlySpan<PerInstanceList<ScrollListItem>>)[visible, pool])
+        {
+            foreach (var item in list)
+            {
+                if (item.IsDestroyed) continue;
+                item.SceneObject.SetActive(false);
+                item.SceneObject.Destroy();
+            }
+            list.Clear();
+        }
+        warnedNoTemplate = false;
+        if (itemCount > 0) Refresh();
     }
 
     private void Position(ScrollListItem item)

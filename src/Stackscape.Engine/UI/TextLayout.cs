@@ -77,7 +77,9 @@ public sealed class TextLayout : ICloneableForInstance
                 HorizontalAlignment.Right => rectSize.X - width,
                 _ => (rectSize.X - width) / 2,
             };
-            lines.Add(new TextLine(value.Substring(start, length), x, top - (k + 1) * LineHeight, width));
+            // A text that is one whole line (most labels and numbers) needs no copy of itself.
+            var lineText = start == 0 && length == value.Length ? value : value.Substring(start, length);
+            lines.Add(new TextLine(lineText, x, top - (k + 1) * LineHeight, width));
             Width = MathF.Max(Width, width);
         }
     }

@@ -183,6 +183,36 @@ public class ScrollListTests
     }
 
     [Fact]
+    public void ViewsClonedFromAPrototypeKeepTheirOwnListenersTextAndTint()
+    {
+        using var host = new HeadlessHost(1080, 1920);
+        var (list, _, clicks) = Build(50);
+        var prototype = new SceneObject("cell prototype");
+        prototype.SetActive(false);
+        RectTransform.Of(prototype);
+        prototype.AddComponent<Image>();
+        prototype.AddComponent<Button>();
+        prototype.AddComponent<RowView>().Clicks = clicks;
+        new SceneObject("label", prototype.Transform).AddComponent<Text>().RectTransform.FillParent();
+        list.ItemTemplate = Template.FromPrototype(prototype);
+        list.ReloadData();
+        host.Step();
+
+        var second = list.GetVisibleItem(1)!;
+        host.Press(HeadlessHostInterfaceSteps.CentreOf(second));
+        var items = UserInterface.Of(host.Runtime).DrawList.Items.ToArray();
+        var images = items.Where(i => i.Kind == DrawItemKind.Image && i.Source.Name.StartsWith("cell")).ToArray();
+        // Items 0..4 show; item 5 is the margin row, clipped away.
+        Assert.Equal(5, images.Length);
+        Assert.Equal([ColorBlock.Default.Pressed], images.Where(i => i.Source.SceneObject == second.SceneObject).Select(i => i.Color));
+        Assert.All(images.Where(i => i.Source.SceneObject != second.SceneObject), i => Assert.Equal(Color.White, i.Color));
+        Assert.Equal(["0", "1", "2", "3", "4"], items.Where(i => i.Kind == DrawItemKind.Text).Select(i => i.TextLayout!.Lines[0].Text));
+
+        host.Release(HeadlessHostInterfaceSteps.CentreOf(second));
+        Assert.Equal([1], clicks);
+    }
+
+    [Fact]
     public void FlickKeepsScrollingAfterReleaseAndComesToRest()
     {
         using var host = new HeadlessHost(1080, 1920);
