@@ -50,7 +50,9 @@ public sealed class RectTransform : Component
         {
             Place();
             var p = Transform.LocalPosition;
-            Transform.LocalPosition = new Vec3(appliedAnchorPoint.X + value.X, appliedAnchorPoint.Y + value.Y, p.Z);
+            var moved = new Vec3(appliedAnchorPoint.X + value.X, appliedAnchorPoint.Y + value.Y, p.Z);
+            // An unchanged write would still dirty every world matrix below.
+            if (moved != p) Transform.LocalPosition = moved;
         }
     }
 

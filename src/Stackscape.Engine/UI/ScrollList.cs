@@ -2,11 +2,11 @@ namespace Stackscape.Engine;
 
 /// <summary>
 /// A vertically scrolling list (or grid of <see cref="Columns"/>) of item views made from
-/// <see cref="ItemTemplate"/> and filled by an <see cref="IScrollListDataSource"/>. Only the items of the rows in
-/// view plus <see cref="ExtraRows"/> above and below exist; views leaving that range go to a pool and come back
-/// bound to other indices. The list's own rect is the viewport and clips its content; scroll by dragging (with
-/// optional inertia) or the mouse wheel. Give the list a graphic (it may be transparent) so that drags between
-/// items reach it. Scroll positions are in units from the top.
+/// <see cref="ItemTemplate"/> and filled by an <see cref="IScrollListDataSource"/>; all items share
+/// <see cref="ItemSize"/>. Only the items of the rows in view plus <see cref="ExtraRows"/> above and below exist;
+/// views leaving that range go to a pool and come back bound to other indices. The list's own rect is the
+/// viewport and clips its content; scroll by dragging (with optional inertia) or the mouse wheel. Give the list a
+/// graphic (it may be transparent) so that drags between items reach it. Scroll positions are in units from the top.
 /// </summary>
 public sealed class ScrollList : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {

@@ -50,7 +50,7 @@ public sealed class Text : Graphic
             while (true)
             {
                 int nl = rest.IndexOf('\n');
-                var line = (nl < 0 ? rest : rest[..nl]).TrimEnd(' ').TrimEnd('\r');
+                var line = (nl < 0 ? rest : rest[..nl]).TrimEnd('\r').TrimEnd(' ');
                 widest = MathF.Max(widest, m.MeasureWidth(line, FontSize, Bold));
                 if (nl < 0) return widest;
                 rest = rest[(nl + 1)..];
