@@ -94,21 +94,25 @@ public sealed class InterfaceDrawList : IFrameSystem
         if (color.A <= 0f) return;
         float ppu = MathF.Abs(rt.Transform.LocalToWorldMatrix.M22);
 
+        var item = new InterfaceDrawItem
+        {
+            Source = g,
+            CanvasSortOrder = sortOrder,
+            ScreenRect = screenRect,
+            IsClipped = clipped,
+            ClipRect = clip,
+            Color = color,
+            PixelsPerUnit = ppu,
+        };
         if (g is Image image)
         {
             var rect = screenRect;
             if (image.PreserveAspect && image.Picture is { } p) rect = RectMath.FitAspect(rect, p.Width / (float)p.Height);
             var shadow = image.ShadowColor;
-            items.Add(new InterfaceDrawItem
+            items.Add(item with
             {
                 Kind = DrawItemKind.Image,
-                Source = g,
-                CanvasSortOrder = sortOrder,
                 ScreenRect = rect,
-                IsClipped = clipped,
-                ClipRect = clip,
-                Color = color,
-                PixelsPerUnit = ppu,
                 Picture = image.Picture,
                 CornerRadius = MathF.Min(image.CornerRadius * ppu, MathF.Min(rect.Width, rect.Height) / 2),
                 ShadowColor = shadow.WithAlpha(shadow.A * alpha),
@@ -118,18 +122,10 @@ public sealed class InterfaceDrawList : IFrameSystem
         }
         else if (g is Text text)
         {
-            var layout = text.GetLayout(measurer, rt.ComputeLocalRect(stamp).Size);
-            items.Add(new InterfaceDrawItem
+            items.Add(item with
             {
                 Kind = DrawItemKind.Text,
-                Source = g,
-                CanvasSortOrder = sortOrder,
-                ScreenRect = screenRect,
-                IsClipped = clipped,
-                ClipRect = clip,
-                Color = color,
-                PixelsPerUnit = ppu,
-                TextLayout = layout,
+                TextLayout = text.GetLayout(measurer, rt.ComputeLocalRect(stamp).Size),
                 FontSize = text.FontSize * ppu,
                 Bold = text.Bold,
             });

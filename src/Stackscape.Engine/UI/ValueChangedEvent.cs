@@ -1,29 +1,10 @@
 namespace Stackscape.Engine;
 
-/// <summary>
-/// A list of listeners called with a control's new value (a toggle's state, a slider's value). Listeners added
-/// or removed while it is being invoked take effect from the next invocation.
-/// </summary>
-public sealed class ValueChangedEvent<T> : ICloneableForInstance
+/// <summary>Listeners called with a control's new value (a toggle's state, a slider's value), in the order they were added.</summary>
+public sealed class ValueChangedEvent<T> : ListenerList<Action<T>>
 {
-    private Action<T>[] listeners = [];
-
-    public int ListenerCount => listeners.Length;
-
-    public void AddListener(Action<T> listener) => listeners = [.. listeners, listener];
-
-    public void RemoveListener(Action<T> listener)
-    {
-        int i = Array.IndexOf(listeners, listener);
-        if (i >= 0) listeners = [.. listeners[..i], .. listeners[(i + 1)..]];
-    }
-
-    public void RemoveAllListeners() => listeners = [];
-
     public void Invoke(T value)
     {
-        foreach (var l in listeners) l(value);
+        foreach (var l in Listeners) l(value);
     }
-
-    object ICloneableForInstance.CloneForInstance() => new ValueChangedEvent<T> { listeners = listeners };
 }
