@@ -2,6 +2,7 @@ using Stackscape.Engine;
 using Stackscape.Game.Board;
 using Stackscape.Game.Configuration;
 using Stackscape.Game.Framework;
+using Stackscape.Game.Sound;
 
 namespace Stackscape.Game.Progress;
 
@@ -27,9 +28,6 @@ public sealed class GameData
     public int sessionMoves;
 
     public GameData(IEnumerable<LevelData> stock) => levelDataStock = stock.ToList();
-
-    /// <summary>Plays the coin sound when coins are added; set by the sound subsystem.</summary>
-    public Action? CoinsAddedSound { get; set; }
 
     public LevelList? levelList => LevelList.Instance;
 
@@ -90,7 +88,7 @@ public sealed class GameData
         coins += value;
         Store.SetInt(CoinKey, coins);
         EventHub.Fire(EnumSignal.ChangedCoins);
-        if (value > 0) CoinsAddedSound?.Invoke();
+        if (value > 0) SoundHelper.Instance?.PlaySound(SoundType.AddCoin);
     }
 
     public bool CanSpendCoin(int value) => coins >= value;
