@@ -36,7 +36,7 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Services.Set<IAnalyticsSdk>(new DesktopAnalyticsSdk(DataFolder.Path, Runtime.Logger));
         var remoteSource = RemoteConfigSource.Resolve(options.RemoteConfig, Environment.GetEnvironmentVariable(RemoteConfigSource.EnvironmentVariable));
         Runtime.Logger.Info(remoteSource is null ? "No remote-config source; tuning values come from the store and defaults." : $"Remote-config source {remoteSource}");
-        remoteConfig = new DesktopRemoteConfigSdk(remoteSource, Runtime.Logger);
+        remoteConfig = new DesktopRemoteConfigSdk(remoteSource, Runtime.Logger, Path.Combine(DataFolder.Path, "remote-config.json"));
         Runtime.Services.Set<IRemoteConfigSdk>(remoteConfig);
     }
 

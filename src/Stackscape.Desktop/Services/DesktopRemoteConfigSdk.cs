@@ -6,8 +6,10 @@ namespace Stackscape.Desktop.Services;
 /// <summary>
 /// The desktop's remote-config service. A fetch reads a JSON object of key to value (numbers, booleans and strings,
 /// kept as text) from the configured source on a worker thread, within a timeout; activation makes the fetched
-/// values the ones reads see, and a key without an activated value reads as its in-app default. Without a source a
-/// fetch fails quietly; a malformed or unreadable source fails the fetch and leaves the activated values alone.
+/// values the ones reads see, and a key without an activated value reads as its in-app default. Activated values are
+/// kept in a cache file, so that an offline run reads what the last run activated, as a phone's service does.
+/// Without a source a fetch fails quietly; a malformed or unreadable source fails the fetch and leaves the activated
+/// values alone.
 /// </summary>
 internal sealed class DesktopRemoteConfigSdk : IRemoteConfigSdk, IDisposable
 {
@@ -24,6 +26,7 @@ internal sealed class DesktopRemoteConfigSdk : IRemoteConfigSdk, IDisposable
     private readonly Logger logger;
     private readonly TimeSpan timeout;
     private readonly HttpClient http;
+    private readonly string? cacheFile;
     private readonly Dictionary<string, string> defaults = new();
     private Dictionary<string, string> active = new();
     private Dictionary<string, string>? fetched;
@@ -31,13 +34,16 @@ internal sealed class DesktopRemoteConfigSdk : IRemoteConfigSdk, IDisposable
     private RemoteConfigFetchInfo info = RemoteConfigFetchInfo.None;
     private DateTime lastSuccess = DateTime.MinValue;
 
-    public DesktopRemoteConfigSdk(RemoteConfigSource? source, Logger logger, TimeSpan? timeout = null)
+    /// <param name="cacheFile">Where activated values are kept between runs; null keeps them in memory only.</param>
+    public DesktopRemoteConfigSdk(RemoteConfigSource? source, Logger logger, string? cacheFile = null, TimeSpan? timeout = null)
     {
         this.source = source;
         this.logger = logger;
+        this.cacheFile = cacheFile;
         this.timeout = timeout ?? DefaultTimeout;
         // The timeout is enforced per fetch, around the whole read, not only the headers.
         http = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        if (cacheFile is not null && File.Exists(cacheFile)) active = ReadCache(cacheFile);
     }
 
     public RemoteConfigFetchInfo LastFetchInfo
@@ -79,6 +85,7 @@ internal sealed class DesktopRemoteConfigSdk : IRemoteConfigSdk, IDisposable
             if (fetched is null) return false;
             active = fetched;
             fetched = null;
+            if (cacheFile is not null) WriteCache(cacheFile, active);
             return true;
         }
     }
@@ -199,6 +206,35 @@ internal sealed class DesktopRemoteConfigSdk : IRemoteConfigSdk, IDisposable
                 };
             }
             return values;
+        }
+    }
+
+    private Dictionary<string, string> ReadCache(string path)
+    {
+        try { return ParseValues(File.ReadAllText(path)); }
+        catch (Exception e) when (e is RemoteConfigFetchException or IOException or UnauthorizedAccessException)
+        {
+            logger.Warning($"The remote-config cache {path} could not be read ({e.Message}); starting from the in-app defaults.");
+            return new Dictionary<string, string>();
+        }
+    }
+
+    // Written aside and renamed over the old file, so a crash leaves the old cache or the new one, never half of one.
+    private void WriteCache(string path, Dictionary<string, string> values)
+    {
+        var temp = path + ".tmp";
+        try
+        {
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            {
+                JsonSerializer.Serialize(file, values);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            logger.Warning($"The remote-config cache {path} could not be written ({e.Message}); the next offline run starts from the defaults.");
         }
     }
 

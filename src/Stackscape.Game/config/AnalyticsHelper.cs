@@ -2,7 +2,7 @@ using Stackscape.Engine;
 using Stackscape.Game.Framework;
 using EngineLog = Stackscape.Engine.Log;
 
-namespace Stackscape.Game.Config;
+namespace Stackscape.Game.Configuration;
 
 /// <summary>
 /// The one way the game reports to the analytics service. The gated forms drop their events (they are not queued)

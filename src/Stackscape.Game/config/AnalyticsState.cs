@@ -1,4 +1,4 @@
-namespace Stackscape.Game.Config;
+namespace Stackscape.Game.Configuration;
 
 /// <summary>The analytics facade's state, kept per runtime so that every run starts with the gate closed.</summary>
 internal sealed class AnalyticsState

@@ -1,4 +1,4 @@
-namespace Stackscape.Game.Config;
+namespace Stackscape.Game.Configuration;
 
 /// <summary>Names of the game's own analytics events and their parameters.</summary>
 public static class LogEvent

@@ -1,6 +1,6 @@
 using Stackscape.Engine;
 
-namespace Stackscape.Game.Config;
+namespace Stackscape.Game.Configuration;
 
 /// <summary>
 /// Created once at application start: when first activated it has the analytics service check its dependencies

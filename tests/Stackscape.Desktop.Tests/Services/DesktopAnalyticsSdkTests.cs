@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Stackscape.Desktop.Services;
 using Stackscape.Engine;
-using Stackscape.Game.Config;
+using Stackscape.Game.Configuration;
 
 namespace Stackscape.Desktop.Tests.Services;
 

@@ -12,8 +12,8 @@ public class DesktopRemoteConfigSdkTests
 
     public DesktopRemoteConfigSdkTests() => logger.AddSink(log);
 
-    private DesktopRemoteConfigSdk Sdk(string? source, TimeSpan? timeout = null) =>
-        new(source is null ? null : RemoteConfigSource.Parse(source), logger, timeout);
+    private DesktopRemoteConfigSdk Sdk(string? source, TimeSpan? timeout = null, string? cacheFile = null) =>
+        new(source is null ? null : RemoteConfigSource.Parse(source), logger, cacheFile, timeout);
 
     private static async Task<RemoteConfigFetchException> FetchFails(DesktopRemoteConfigSdk sdk)
     {
@@ -140,6 +140,35 @@ public class DesktopRemoteConfigSdkTests
         await sdk.FetchAsync(TimeSpan.Zero).WaitAsync(Bound);
         Assert.True(sdk.Activate());
         Assert.Equal("99", sdk.GetValue("CFreeCoins").AsString());
+    }
+
+    [Fact]
+    public async Task ActivatedValuesCarryIntoAnOfflineNextRun()
+    {
+        using var dir = new TempFolder();
+        var cache = dir.File("remote-config.json");
+        File.WriteAllText(dir.File("rc.json"), """{ "CNoAdsTime": 30 }""");
+        using (var firstRun = Sdk(dir.File("rc.json"), cacheFile: cache))
+        {
+            await firstRun.FetchAsync(TimeSpan.Zero).WaitAsync(Bound);
+            firstRun.Activate();
+        }
+
+        using var offlineRun = Sdk(null, cacheFile: cache);
+        await FetchFails(offlineRun);
+        Assert.Equal(("30", RemoteConfigValueSource.Remote), Read(offlineRun, "CNoAdsTime"));
+    }
+
+    [Fact]
+    public void ADamagedCacheIsIgnoredWithALineNamingIt()
+    {
+        using var dir = new TempFolder();
+        var cache = dir.File("remote-config.json");
+        File.WriteAllText(cache, "{ half");
+        using var sdk = Sdk(null, cacheFile: cache);
+        sdk.SetDefaults(new Dictionary<string, string> { ["CNoAdsTime"] = "60" });
+        Assert.Equal(("60", RemoteConfigValueSource.Default), Read(sdk, "CNoAdsTime"));
+        Assert.Contains(log.Lines(LogLevel.Warning), l => l.Contains(cache, StringComparison.Ordinal));
     }
 
     [Theory]

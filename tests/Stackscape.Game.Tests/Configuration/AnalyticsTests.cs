@@ -1,8 +1,8 @@
 using Stackscape.Engine;
-using Stackscape.Game.Config;
+using Stackscape.Game.Configuration;
 using Stackscape.Game.Framework;
 
-namespace Stackscape.Game.Tests.Config;
+namespace Stackscape.Game.Tests.Configuration;
 
 public class AnalyticsTests
 {
