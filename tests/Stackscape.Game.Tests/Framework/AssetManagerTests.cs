@@ -179,6 +179,24 @@ public class AssetManagerTests
     }
 
     [Fact]
+    public void EachAssetTypeKeepsItsOwnTables()
+    {
+        var (host, a, _) = Setup();
+        using var _ = host;
+        SpriteAssetManager.RequestAsset(a, null, false);
+        host.Assets.Complete("a");
+
+        var clip = new AudioClip("click", new float[4], 1, 44100);
+        host.Assets.Provide("a", clip);
+        AudioClip? got = null;
+        var task = AudioAssetManager.RequestAssetTask(a, c => got = c);
+        Assert.False(task.IsCompleted);
+        host.Assets.Complete("a");
+        Assert.Same(clip, got);
+        Assert.Equal(2, host.Assets.LoadCount("a"));
+    }
+
+    [Fact]
     public void EachRuntimeStartsWithEmptyTables()
     {
         var a = new AssetReference("a");
