@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Stackscape.Desktop.Input;
+using Stackscape.Desktop.Services;
 using Stackscape.Engine;
 
 namespace Stackscape.Desktop.Host;
@@ -16,6 +17,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibInput input = new();
     private readonly FileLogSink logFile;
     private readonly JsonFilePreferenceStore preferences;
+    private readonly DesktopRemoteConfigSdk remoteConfig;
     private bool windowOpen;
 
     public DesktopHost(DesktopOptions options)
@@ -31,6 +33,11 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Services.Set<IPreferenceStore>(preferences);
         Runtime.Services.Set<IDataFolder>(DataFolder);
         Runtime.Services.Set<IClock>(new SystemClock());
+        Runtime.Services.Set<IAnalyticsSdk>(new DesktopAnalyticsSdk(DataFolder.Path, Runtime.Logger));
+        var remoteSource = RemoteConfigSource.Resolve(options.RemoteConfig, Environment.GetEnvironmentVariable(RemoteConfigSource.EnvironmentVariable));
+        Runtime.Logger.Info(remoteSource is null ? "No remote-config source; tuning values come from the store and defaults." : $"Remote-config source {remoteSource}");
+        remoteConfig = new DesktopRemoteConfigSdk(remoteSource, Runtime.Logger, Path.Combine(DataFolder.Path, "remote-config.json"));
+        Runtime.Services.Set<IRemoteConfigSdk>(remoteConfig);
     }
 
     public DataFolder DataFolder { get; }
@@ -91,6 +98,7 @@ internal sealed class DesktopHost : IDisposable
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;
         preferences.Dispose();
+        remoteConfig.Dispose();
         logFile.Dispose();
         Runtime.Dispose();
     }
