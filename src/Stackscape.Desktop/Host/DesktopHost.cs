@@ -47,6 +47,7 @@ internal sealed class DesktopHost : IDisposable
     public int Run()
     {
         OpenWindow();
+        Game.Scenes.GameScenes.Launch(Runtime);
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
