@@ -32,6 +32,9 @@ public class StackRulesTests
         // Toward a tile of its own stack that is not the predecessor: nothing moves.
         { BendsBack, "S0 R, S0 U, S0 L", ". C0 . | A3+4 A2 . | A0 A1 B0+1+2" },
         { BendsBack, "S0 R, S0 U, S0 L, S0 D", ". C0 . | A3+4 A2 . | A0 A1 B0+1+2" },
+        // A fold-back stops on the tile where the path turned, though another stack's tile lies beyond it.
+        { "0,1,1,1,1,2;1,0,2,0;2,1,2,2", "S0 R, S0 U", ". A2 . | A0 A1 C0+1 | . B0+1 ." },
+        { "0,1,1,1,1,2;1,0,2,0;2,1,2,2", "S0 R, S0 U, S0 D", ". . . | A0 A1+2 C0+1 | . B0+1 ." },
         // A path laid straight in two roll-outs (the first stopped by B's tile lying in the way) folds back whole.
         { "0,0,1,0,2,0,3,0;2,1,1,1", "S1 D, S0 R", ". . B0 . | A0 A1+2+3 B1 ." },
         { "0,0,1,0,2,0,3,0;2,1,1,1", "S1 D, S0 R, S1 U, S0 R", ". . B0+1 . | A0 A1 A2 A3" },
