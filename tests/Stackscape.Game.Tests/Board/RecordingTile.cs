@@ -51,28 +51,3 @@ internal sealed class RecordingTile : IBoardTile
 
     public void SetGlowSmooth(bool value) => log.Add($"{Name} glow {(value ? "on" : "off")}");
 }
-
-/// <summary>Makes recording tiles named after their stack letter and id ("A3").</summary>
-internal sealed class RecordingTileFactory : ITileFactory
-{
-    private readonly List<string> log;
-    private readonly List<StackItem> stacks = new();
-
-    public RecordingTileFactory(List<string> log) => this.log = log;
-
-    public IBoardTile CreateTile(StackItem stack, int index)
-    {
-        if (!stacks.Contains(stack)) stacks.Add(stack);
-        return new RecordingTile(log, BoardText.StackLetter(stacks.IndexOf(stack)) + index);
-    }
-}
-
-/// <summary>A level flow that allows the directions it is told to and records every change it hears.</summary>
-internal sealed class RecordingFlow : ILevelFlow
-{
-    public List<string> Log { get; } = new();
-    public Func<Int2, bool> Allows { get; set; } = _ => true;
-
-    public bool CanSwipe(Int2 direction) => Allows(direction);
-    public void OnStackChanged(bool isComplete) => Log.Add(isComplete ? "complete" : "changed");
-}
