@@ -1,8 +1,8 @@
 namespace Stackscape.Engine;
 
 /// <summary>
-/// The real main loop with a manual clock, a fixed screen, a scripted pointer, an in-memory preference store
-/// and a captured log: the way tests drive the whole game.
+/// The real main loop with a manual clock, a fixed screen, a scripted pointer, an in-memory preference store,
+/// a silent audio device, a captured log and scripted outside services: the way tests drive the whole game.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -15,12 +15,49 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Logger.AddSink(Log);
         Preferences = preferences ?? new MemoryPreferenceStore();
         Runtime.Services.Set(Preferences);
+        Clock = new ManualClock(new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local));
+        Runtime.Services.Set<IClock>(Clock);
+        Audio = new HeadlessAudioDevice(Runtime.Time);
+        Runtime.Services.Set<IAudioDevice>(Audio);
+        Runtime.AddSystem(FramePhase.LateFrame, Audio);
+        RegisterServices();
     }
+
+    /// <summary>The wall clock game rules read; tests move it by hand.</summary>
+    public ManualClock Clock { get; }
 
     public Runtime Runtime { get; }
     public LogCapture Log { get; }
     public IPreferenceStore Preferences { get; }
+
+    /// <summary>The silent audio device: what played, what is audible now.</summary>
+    public HeadlessAudioDevice Audio { get; }
+
     public float FrameSeconds { get; set; } = DefaultFrameSeconds;
+
+    /// <summary>The ad network, registered as <see cref="IAdsSdk"/>.</summary>
+    public HeadlessAdsSdk Ads { get; } = new();
+
+    /// <summary>The remote-config source, registered as <see cref="IRemoteConfigSdk"/>.</summary>
+    public HeadlessRemoteConfigSdk RemoteConfig { get; } = new();
+
+    /// <summary>The analytics service, registered as <see cref="IAnalyticsSdk"/>.</summary>
+    public HeadlessAnalyticsSdk Analytics { get; } = new();
+
+    /// <summary>The asset loader, registered as <see cref="IAssetLoader"/> and ticked at the end of each frame.</summary>
+    public HeadlessAssetLoader Assets { get; } = new();
+
+    /// <summary>Counts vibrations; registered as <see cref="IVibration"/>.</summary>
+    public HeadlessVibration Vibration { get; } = new();
+
+    /// <summary>Records opened links; registered as <see cref="IUrlOpener"/>.</summary>
+    public HeadlessUrlOpener Urls { get; } = new();
+
+    /// <summary>Settable reachability, online by default; registered as <see cref="IReachability"/>.</summary>
+    public HeadlessReachability Reachability { get; } = new();
+
+    /// <summary>Settable development-editor flag, off by default; registered as <see cref="IAppEnvironment"/>.</summary>
+    public HeadlessAppEnvironment AppEnvironment { get; } = new();
 
     /// <summary>Loads the first scene at once, as a player's launch does.</summary>
     public Scene Boot(string sceneName)
@@ -98,6 +135,20 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime.Input.QueueScroll(delta);
         Step();
+    }
+
+    private void RegisterServices()
+    {
+        var services = Runtime.Services;
+        services.Set<IAdsSdk>(Ads);
+        services.Set<IRemoteConfigSdk>(RemoteConfig);
+        services.Set<IAnalyticsSdk>(Analytics);
+        services.Set<IAssetLoader>(Assets);
+        services.Set<IVibration>(Vibration);
+        services.Set<IUrlOpener>(Urls);
+        services.Set<IReachability>(Reachability);
+        services.Set<IAppEnvironment>(AppEnvironment);
+        Runtime.AddSystem(FramePhase.LateFrame, Assets);
     }
 
     public void Dispose()

@@ -28,7 +28,9 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
         Tweens = new TweenManager(this);
+        Layers = new LayerTable(Logger);
         Physics = new Physics(this);
+        Rendering = new RenderRegistry();
         current.Value = this;
     }
 
@@ -52,6 +54,12 @@ public sealed class Runtime : IDisposable
 
     /// <summary>The engine's random source; hosts and tests may seed it with <see cref="SeedRandom"/>.</summary>
     public Random Random { get; private set; } = new();
+
+    /// <summary>Layer names and numbers for colliders and masks.</summary>
+    public LayerTable Layers { get; }
+
+    /// <summary>The enabled cameras, renderers, labels and lights that a rendering backend draws.</summary>
+    public RenderRegistry Rendering { get; }
     internal ComponentLifecycle Lifecycle { get; }
 
     public bool HasFocus { get; private set; } = true;
@@ -99,9 +107,10 @@ public sealed class Runtime : IDisposable
             RunNextFrameContinuations();
             Routines.Tick();
             Tweens.Tick();
-            foreach (var s in interfaceSystems) Tick(s);
+            // Index loops: a system may install another one (the interface installs itself on first use).
+            for (int i = 0; i < interfaceSystems.Count; i++) Tick(interfaceSystems[i]);
             Lifecycle.RunDestroys();
-            foreach (var s in lateSystems) Tick(s);
+            for (int i = 0; i < lateSystems.Count; i++) Tick(lateSystems[i]);
         }
         finally
         {

@@ -1,0 +1,52 @@
+using System.CommandLine;
+using Stackscape.Desktop.Host;
+
+namespace Stackscape.Desktop.Cli;
+
+/// <summary>The `stackscape` command line: play by default, with subcommands for developer tools.</summary>
+internal static class CommandLine
+{
+    public static RootCommand Build()
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, caches and the log (default: $STACKSCAPE_DATA_DIR, else the XDG data folder)." };
+        var window = new Option<string?>("--window") { Description = "Window size as WxH, for example 540x960." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 toggles)." };
+        var dev = new Option<bool>("--dev") { Description = "Development mode: developer overlays, no real ads." };
+        var remoteConfig = new Option<string?>("--remote-config") { Description = "URL or file of remote tuning values (JSON object); default $STACKSCAPE_REMOTE_CONFIG." };
+        var frames = new Option<int>("--frames") { Description = "Quit after this many frames (for scripted runs)." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this path before quitting." };
+
+        var root = new RootCommand($"{Game.GameInfo.Title}: a calm 3D picture puzzle.");
+        foreach (var o in new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot }) root.Options.Add(o);
+        root.SetAction(parse =>
+        {
+            var options = new DesktopOptions
+            {
+                DataDir = parse.GetValue(dataDir),
+                Fullscreen = parse.GetValue(fullscreen),
+                Dev = parse.GetValue(dev),
+                RemoteConfig = parse.GetValue(remoteConfig),
+                Frames = Math.Max(0, parse.GetValue(frames)),
+                Screenshot = parse.GetValue(screenshot),
+            };
+            if (parse.GetValue(window) is { } size)
+            {
+                if (DesktopOptions.ParseWindowSize(size) is not { } wh)
+                {
+                    Console.Error.WriteLine($"--window: '{size}' is not a size such as 540x960 (200 to 16384 pixels each way).");
+                    return 2;
+                }
+                options = options with { WindowWidth = wh.Width, WindowHeight = wh.Height };
+            }
+            DesktopHost host;
+            try { host = new DesktopHost(options); }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
+            using (host) return host.Run();
+        });
+        return root;
+    }
+}

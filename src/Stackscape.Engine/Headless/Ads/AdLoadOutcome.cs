@@ -1,0 +1,9 @@
+namespace Stackscape.Engine;
+
+/// <summary>How a headless ad load ends.</summary>
+public enum AdLoadOutcome
+{
+    Fill,
+    NoFill,
+    Error,
+}

@@ -1,0 +1,10 @@
+namespace Stackscape.Engine;
+
+/// <summary>The status of the latest fetch.</summary>
+public enum RemoteConfigFetchStatus
+{
+    NoFetchYet,
+    Success,
+    Failure,
+    Pending,
+}

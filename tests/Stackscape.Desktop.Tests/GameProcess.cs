@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Stackscape.Desktop.Tests;
+
+/// <summary>Starts the real `stackscape` program, under xvfb-run when there is no display.</summary>
+internal static class GameProcess
+{
+    public static string? DisplayCommand()
+    {
+        if (File.Exists("/usr/bin/xvfb-run")) return "/usr/bin/xvfb-run";
+        return Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? "" : null;
+    }
+
+    public static (int ExitCode, string Output) Run(string dataDir, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "stackscape.dll");
+        var display = DisplayCommand() ?? throw new InvalidOperationException("no display");
+        var psi = display.Length > 0 ? new ProcessStartInfo(display) : new ProcessStartInfo("dotnet");
+        if (display.Length > 0)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) psi.ArgumentList.Add(a);
+        }
+        psi.ArgumentList.Add(dll);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(dataDir);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("stackscape did not quit within two minutes: " + string.Join(' ', args));
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    public static string TempDir(string name)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "stackscape-tests", name + "-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

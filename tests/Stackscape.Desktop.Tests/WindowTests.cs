@@ -1,0 +1,34 @@
+using SkiaSharp;
+
+namespace Stackscape.Desktop.Tests;
+
+public class WindowTests
+{
+    [WindowFact]
+    public void OpensAPortraitWindowAndWritesAScreenshot()
+    {
+        var dir = GameProcess.TempDir("window");
+        var shot = Path.Combine(dir, "shot.png");
+        var (code, output) = GameProcess.Run(dir, "--window", "360x640", "--frames", "10", "--screenshot", shot);
+        Assert.True(code == 0, output);
+        using var bitmap = SKBitmap.Decode(shot);
+        Assert.NotNull(bitmap);
+        Assert.True(bitmap.Height > bitmap.Width, $"{bitmap.Width} x {bitmap.Height} is not portrait");
+        var centre = bitmap.GetPixel(bitmap.Width / 2, bitmap.Height / 2);
+        Assert.True(centre.Red > 200 && centre.Green > 200, $"background {centre} is not the light theme");
+    }
+
+    [Fact]
+    public void RejectsAMalformedWindowSize()
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "stackscape.dll"));
+        psi.ArgumentList.Add("--window");
+        psi.ArgumentList.Add("big");
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var err = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        Assert.Equal(2, p.ExitCode);
+        Assert.Contains("'big'", err);
+    }
+}
