@@ -37,10 +37,13 @@ public static class AdsConfigLoader
     /// <exception cref="InvalidDataException">The file is not a valid ads file.</exception>
     public static AdsConfigSO Load(string path) => Parse(File.ReadAllText(path), path);
 
-    /// <summary>The shipped file; when it is missing or broken, logs why and gives a new asset (test units only).</summary>
-    public static AdsConfigSO LoadContent()
+    /// <summary>The shipped file, or when it is missing or broken a new asset (test units only), with the reason logged.</summary>
+    public static AdsConfigSO LoadContent() => LoadOrDefault(ContentFile);
+
+    /// <summary>The file, or when it is missing or broken a new asset (test units only), with the reason logged.</summary>
+    public static AdsConfigSO LoadOrDefault(string path)
     {
-        try { return Load(ContentFile); }
+        try { return Load(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Error($"Ad units could not be read, so only test ads will be requested: {e.Message}");
