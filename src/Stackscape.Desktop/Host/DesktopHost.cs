@@ -1,5 +1,7 @@
 using Raylib_cs;
 using Stackscape.Desktop.Input;
+using Stackscape.Desktop.Services.Ads;
+using Stackscape.Desktop.Services.Platform;
 using Stackscape.Engine;
 
 namespace Stackscape.Desktop.Host;
@@ -16,6 +18,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibInput input = new();
     private readonly FileLogSink logFile;
     private readonly JsonFilePreferenceStore preferences;
+    private readonly LocalAdNetwork ads;
     private bool windowOpen;
 
     public DesktopHost(DesktopOptions options)
@@ -31,6 +34,10 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Services.Set<IPreferenceStore>(preferences);
         Runtime.Services.Set<IDataFolder>(DataFolder);
         Runtime.Services.Set<IClock>(new SystemClock());
+        Runtime.Services.Set<IReachability>(new DesktopReachability());
+        Runtime.Services.Set<IAppEnvironment>(new DesktopAppEnvironment(options.Dev));
+        ads = new LocalAdNetwork(options.Ads, Runtime.Logger);
+        Runtime.Services.Set<IAdsSdk>(ads);
     }
 
     public DataFolder DataFolder { get; }
@@ -45,7 +52,8 @@ internal sealed class DesktopHost : IDisposable
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var focused = Raylib.IsWindowFocused();
+            // A full-screen ad takes the foreground from the game, as it does on a phone.
+            var focused = Raylib.IsWindowFocused() && ads.Showing is null;
             if (focused != Runtime.HasFocus) Runtime.SetFocus(focused);
 
             input.Poll(Runtime.Input, Runtime.Screen.Height);
@@ -90,6 +98,7 @@ internal sealed class DesktopHost : IDisposable
     {
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;
+        ads.Dispose();
         preferences.Dispose();
         logFile.Dispose();
         Runtime.Dispose();
