@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Stackscape.Desktop.Input;
+using Stackscape.Desktop.Services;
 using Stackscape.Desktop.Services.Ads;
 using Stackscape.Desktop.Services.Platform;
 using Stackscape.Engine;
@@ -19,6 +20,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly FileLogSink logFile;
     private readonly JsonFilePreferenceStore preferences;
     private readonly LocalAdNetwork ads;
+    private readonly DesktopRemoteConfigSdk remoteConfig;
     private bool windowOpen;
 
     public DesktopHost(DesktopOptions options)
@@ -38,6 +40,11 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Services.Set<IAppEnvironment>(new DesktopAppEnvironment(options.Dev));
         ads = new LocalAdNetwork(options.Ads, Runtime.Logger);
         Runtime.Services.Set<IAdsSdk>(ads);
+        Runtime.Services.Set<IAnalyticsSdk>(new DesktopAnalyticsSdk(DataFolder.Path, Runtime.Logger));
+        var remoteSource = RemoteConfigSource.Resolve(options.RemoteConfig, Environment.GetEnvironmentVariable(RemoteConfigSource.EnvironmentVariable));
+        Runtime.Logger.Info(remoteSource is null ? "No remote-config source; tuning values come from the store and defaults." : $"Remote-config source {remoteSource}");
+        remoteConfig = new DesktopRemoteConfigSdk(remoteSource, Runtime.Logger, Path.Combine(DataFolder.Path, "remote-config.json"));
+        Runtime.Services.Set<IRemoteConfigSdk>(remoteConfig);
     }
 
     public DataFolder DataFolder { get; }
@@ -100,6 +107,7 @@ internal sealed class DesktopHost : IDisposable
         windowOpen = false;
         ads.Dispose();
         preferences.Dispose();
+        remoteConfig.Dispose();
         logFile.Dispose();
         Runtime.Dispose();
     }
