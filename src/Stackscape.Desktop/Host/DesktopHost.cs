@@ -20,6 +20,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly FileLogSink logFile;
     private readonly JsonFilePreferenceStore preferences;
     private readonly LocalAdNetwork ads;
+    private LocalAdOverlay adOverlay;
     private readonly DesktopRemoteConfigSdk remoteConfig;
     private bool windowOpen;
 
@@ -40,6 +41,7 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Services.Set<IAppEnvironment>(new DesktopAppEnvironment(options.Dev));
         ads = new LocalAdNetwork(options.Ads, Runtime.Logger);
         Runtime.Services.Set<IAdsSdk>(ads);
+        adOverlay = LocalAdOverlay.Create(ads);
         Runtime.Services.Set<IAnalyticsSdk>(new DesktopAnalyticsSdk(DataFolder.Path, Runtime.Logger));
         var remoteSource = RemoteConfigSource.Resolve(options.RemoteConfig, Environment.GetEnvironmentVariable(RemoteConfigSource.EnvironmentVariable));
         Runtime.Logger.Info(remoteSource is null ? "No remote-config source; tuning values come from the store and defaults." : $"Remote-config source {remoteSource}");
@@ -62,6 +64,8 @@ internal sealed class DesktopHost : IDisposable
             // A full-screen ad takes the foreground from the game, as it does on a phone.
             var focused = Raylib.IsWindowFocused() && ads.Showing is null;
             if (focused != Runtime.HasFocus) Runtime.SetFocus(focused);
+            // The overlay lives in whichever scene was active when it was made; it comes back if that one is unloaded.
+            if (adOverlay.IsDestroyed) adOverlay = LocalAdOverlay.Create(ads);
 
             input.Poll(Runtime.Input, Runtime.Screen.Height);
             Runtime.Frame(Raylib.GetFrameTime());
