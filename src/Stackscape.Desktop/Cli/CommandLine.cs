@@ -28,6 +28,7 @@ internal static class CommandLine
         var root = new RootCommand($"{Game.GameInfo.Title}: a calm 3D picture puzzle.");
         foreach (var o in new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot }) root.Options.Add(o);
         foreach (var o in adOptions.Values) root.Options.Add(o);
+        root.Subcommands.Add(LevelsCommand.Build());
         root.SetAction(parse =>
         {
             var ads = LocalAdSettings.Resolve(name => parse.GetValue(adOptions[name]), Environment.GetEnvironmentVariable, out var adsError);

@@ -56,6 +56,7 @@ internal sealed class DesktopHost : IDisposable
     public int Run()
     {
         OpenWindow();
+        Game.Scenes.GameScenes.Launch(Runtime);
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
