@@ -11,10 +11,6 @@ public static partial class TUtil
     private static string RateURL => Links.rateUrl;
     private static string OtherGameURL => Links.otherGameUrl;
 
-    /// <summary>True when the device reports any network (carrier data or local network).</summary>
-    public static bool InternetAvailable() =>
-        (Runtime.Current.Services.TryGet<IReachability>()?.Current ?? NetworkReachability.NotReachable) != NetworkReachability.NotReachable;
-
     /// <summary>Opens the game's own store page; errors are ignored.</summary>
     public static void RateGame() => OpenLink(RateURL);
 
