@@ -2,6 +2,9 @@ using Raylib_cs;
 using Stackscape.Desktop.Input;
 using Stackscape.Desktop.Rendering;
 using Stackscape.Desktop.Scenes;
+using Stackscape.Desktop.Services;
+using Stackscape.Desktop.Services.Ads;
+using Stackscape.Desktop.Services.Platform;
 using Stackscape.Engine;
 
 namespace Stackscape.Desktop.Host;
@@ -16,6 +19,9 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibInput input = new();
     private readonly FileLogSink logFile;
     private readonly JsonFilePreferenceStore preferences;
+    private readonly LocalAdNetwork ads;
+    private LocalAdOverlay adOverlay;
+    private readonly DesktopRemoteConfigSdk remoteConfig;
     private readonly FramePacer pacer = new();
     private RaylibRenderer? renderer;
     private DisplayMetrics shownDisplay;
@@ -34,6 +40,16 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Services.Set<IPreferenceStore>(preferences);
         Runtime.Services.Set<IDataFolder>(DataFolder);
         Runtime.Services.Set<IClock>(new SystemClock());
+        Runtime.Services.Set<IReachability>(new DesktopReachability());
+        Runtime.Services.Set<IAppEnvironment>(new DesktopAppEnvironment(options.Dev));
+        ads = new LocalAdNetwork(options.Ads, Runtime.Logger);
+        Runtime.Services.Set<IAdsSdk>(ads);
+        adOverlay = LocalAdOverlay.Create(ads);
+        Runtime.Services.Set<IAnalyticsSdk>(new DesktopAnalyticsSdk(DataFolder.Path, Runtime.Logger));
+        var remoteSource = RemoteConfigSource.Resolve(options.RemoteConfig, Environment.GetEnvironmentVariable(RemoteConfigSource.EnvironmentVariable));
+        Runtime.Logger.Info(remoteSource is null ? "No remote-config source; tuning values come from the store and defaults." : $"Remote-config source {remoteSource}");
+        remoteConfig = new DesktopRemoteConfigSdk(remoteSource, Runtime.Logger, Path.Combine(DataFolder.Path, "remote-config.json"));
+        Runtime.Services.Set<IRemoteConfigSdk>(remoteConfig);
         RenderCheckScene.Register(Runtime.Scenes.Registry);
     }
 
@@ -46,6 +62,7 @@ internal sealed class DesktopHost : IDisposable
         OpenWindow();
         renderer = new RaylibRenderer(Runtime.Logger);
         if (options.Scene is { } first) Runtime.Scenes.SetActiveScene(Runtime.Scenes.LoadSceneNow(first));
+        else Game.Scenes.GameScenes.Launch(Runtime);
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
@@ -58,10 +75,14 @@ internal sealed class DesktopHost : IDisposable
             }
             Runtime.Screen.Resize(display.LogicalWidth, display.LogicalHeight);
             Runtime.Screen.PixelScale = display.PixelScale;
-            var focused = Raylib.IsWindowFocused();
+            bool windowFocused = Raylib.IsWindowFocused();
             bool minimized = Raylib.IsWindowMinimized();
+            // A full-screen ad takes the foreground from the game, as it does on a phone.
+            var focused = windowFocused && ads.Showing is null;
             if (focused != Runtime.HasFocus) Runtime.SetFocus(focused);
-            pacer.Apply(Runtime.Time.TargetFrameRate, focused, minimized);
+            pacer.Apply(Runtime.Time.TargetFrameRate, windowFocused, minimized);
+            // The overlay lives in whichever scene was active when it was made; it comes back if that one is unloaded.
+            if (adOverlay.IsDestroyed) adOverlay = LocalAdOverlay.Create(ads);
 
             input.Poll(Runtime.Input, Runtime.Screen.Height, display.InputScale);
             Runtime.Frame(Raylib.GetFrameTime());
@@ -111,7 +132,9 @@ internal sealed class DesktopHost : IDisposable
         renderer = null;
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;
+        ads.Dispose();
         preferences.Dispose();
+        remoteConfig.Dispose();
         logFile.Dispose();
         Runtime.Dispose();
     }

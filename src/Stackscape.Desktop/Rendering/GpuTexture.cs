@@ -27,7 +27,7 @@ internal sealed class GpuTexture : IBackendResource
         Texture2D texture;
         fixed (byte* pixels = picture.Rgba)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = pixels,
                 Width = picture.Width,

@@ -14,6 +14,9 @@ public abstract class Component
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
     public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The object this component is attached to, or null before it is attached.</summary>
+    internal SceneObject? AttachedObject => sceneObject;
     public string Name => SceneObject.Name;
 
     /// <summary>The runtime this component lives in.</summary>

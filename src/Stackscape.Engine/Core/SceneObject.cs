@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Stackscape.Engine;
 
 /// <summary>
@@ -218,18 +220,32 @@ public sealed class SceneObject
         var now = ComputeActiveInHierarchy();
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
-        if (now)
+        // Callbacks may add or remove components and children: walk snapshots, from pooled arrays because
+        // pools and recycling lists switch objects on and off every frame.
+        int count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(snapshot);
+        try
         {
-            foreach (var c in components.ToArray())
-                if (!c.IsDestroyed) Runtime.Lifecycle.OnComponentActivated(c);
+            for (int i = 0; i < count; i++)
+            {
+                var c = snapshot[i];
+                if (c.IsDestroyed) continue;
+                if (now) Runtime.Lifecycle.OnComponentActivated(c);
+                else if (c.Awoken && c.Enabled) Runtime.Lifecycle.Guard(c, "OnDisable", static x => x.InvokeOnDisable());
+            }
         }
-        else
+        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
+
+        var children = Transform.Children;
+        count = children.Count;
+        var childSnapshot = ArrayPool<Transform>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) childSnapshot[i] = children[i];
+        try
         {
-            foreach (var c in components.ToArray())
-                if (!c.IsDestroyed && c.Awoken && c.Enabled) Runtime.Lifecycle.Guard(c, "OnDisable", static x => x.InvokeOnDisable());
+            for (int i = 0; i < count; i++) childSnapshot[i].SceneObject.RefreshActiveInHierarchy();
         }
-        foreach (var child in Transform.Children.ToArray())
-            child.SceneObject.RefreshActiveInHierarchy();
+        finally { ArrayPool<Transform>.Shared.Return(childSnapshot, clearArray: true); }
     }
 
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;

@@ -2,7 +2,7 @@ namespace Stackscape.Engine;
 
 /// <summary>
 /// The real main loop with a manual clock, a fixed screen, a scripted pointer, an in-memory preference store,
-/// a captured log and scripted outside services: the way tests drive the whole game.
+/// a silent audio device, a captured log and scripted outside services: the way tests drive the whole game.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -17,6 +17,9 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Services.Set(Preferences);
         Clock = new ManualClock(new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local));
         Runtime.Services.Set<IClock>(Clock);
+        Audio = new HeadlessAudioDevice(Runtime.Time);
+        Runtime.Services.Set<IAudioDevice>(Audio);
+        Runtime.AddSystem(FramePhase.LateFrame, Audio);
         RegisterServices();
     }
 
@@ -26,6 +29,10 @@ public sealed class HeadlessHost : IDisposable
     public Runtime Runtime { get; }
     public LogCapture Log { get; }
     public IPreferenceStore Preferences { get; }
+
+    /// <summary>The silent audio device: what played, what is audible now.</summary>
+    public HeadlessAudioDevice Audio { get; }
+
     public float FrameSeconds { get; set; } = DefaultFrameSeconds;
 
     /// <summary>The ad network, registered as <see cref="IAdsSdk"/>.</summary>

@@ -107,9 +107,10 @@ public sealed class Runtime : IDisposable
             RunNextFrameContinuations();
             Routines.Tick();
             Tweens.Tick();
-            foreach (var s in interfaceSystems) Tick(s);
+            // Index loops: a system may install another one (the interface installs itself on first use).
+            for (int i = 0; i < interfaceSystems.Count; i++) Tick(interfaceSystems[i]);
             Lifecycle.RunDestroys();
-            foreach (var s in lateSystems) Tick(s);
+            for (int i = 0; i < lateSystems.Count; i++) Tick(lateSystems[i]);
         }
         finally
         {

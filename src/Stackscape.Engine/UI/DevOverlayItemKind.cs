@@ -1,0 +1,8 @@
+namespace Stackscape.Engine;
+
+/// <summary>What a developer overlay item is.</summary>
+public enum DevOverlayItemKind
+{
+    Label,
+    Button,
+}

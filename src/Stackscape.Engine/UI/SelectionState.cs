@@ -1,0 +1,10 @@
+namespace Stackscape.Engine;
+
+/// <summary>The look state of a control.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,141 @@
+using Stackscape.Engine;
+using Stackscape.Game.Board;
+using Stackscape.Game.Configuration;
+using Stackscape.Game.Framework;
+using Stackscape.Game.Sound;
+
+namespace Stackscape.Game.Progress;
+
+/// <summary>
+/// The player's progress and purse and the holder of the level stock: frontier level, playing level, coins
+/// and hints, loaded once at start-up and written to the preference store the moment they change. Balance
+/// changes are announced on the event hub. One instance per run, shared by reference.
+/// </summary>
+public sealed class GameData
+{
+    public const string LevelKey = "LevelKey";
+    public const string PlayingLevelKey = "PlayingLevelKey";
+    public const string HintKey = "HintKey";
+    public const string CoinKey = "CoinKey";
+    public const string OpenTimesKey = "OpenTimesKey";
+
+    public List<LevelData> levelDataStock;
+    public int level;
+    public int playingLevel;
+    public int coins;
+    public int hints;
+    public int sessionWins;
+    public int sessionMoves;
+
+    public GameData(IEnumerable<LevelData> stock) => levelDataStock = stock.ToList();
+
+    public LevelList? levelList => LevelList.Instance;
+
+    public int boardSizeX => GetPlayingLevelData().size.X;
+    public int boardSizeY => GetPlayingLevelData().size.Y;
+    public int MaxLevelIndex => levelDataStock.Count - 1;
+    public string HintNumString => TUtil.IntToString(hints);
+    public string CoinNumString => TUtil.IntToString(coins);
+    public bool IsFirstTimeOpen => Store.GetInt(OpenTimesKey, 0) == 1;
+
+    private static IPreferenceStore Store => Runtime.Current.Services.Get<IPreferenceStore>();
+
+    /// <summary>Counts one more launch.</summary>
+    public void OnAppOpen()
+    {
+        var store = Store;
+        store.SetInt(OpenTimesKey, store.GetInt(OpenTimesKey, 0) + 1);
+    }
+
+    /// <summary>Loads frontier, playing level and balances; the free amounts come from the tuning catalogue.</summary>
+    public void Init()
+    {
+        var store = Store;
+        level = store.GetInt(LevelKey, 0);
+        playingLevel = store.GetInt(PlayingLevelKey, level);
+        hints = store.GetInt(HintKey, Config.FreeHints.value);
+        coins = store.GetInt(CoinKey, Config.FreeCoins.value);
+    }
+
+    public void AddItem(Picture tex, List<List<Int2>> stackCoords) => levelDataStock.Add(new LevelData(tex, stackCoords));
+
+    public LevelData GetPlayingLevelData() => levelDataStock[playingLevel];
+
+    /// <summary>The level being played was completed or skipped: mark it, advance, store the frontier.</summary>
+    public void LevelUp()
+    {
+        if (level > MaxLevelIndex) return;
+        var list = levelList;
+        list?.UpdateLevel(playingLevel, LevelState.Finished);
+        if (level == playingLevel)
+        {
+            level = playingLevel + 1;
+            Store.SetInt(LevelKey, level);
+            list?.UpdateLevel(level, LevelState.Unlocked);
+        }
+        if (playingLevel < level) playingLevel++;
+        Store.SetInt(PlayingLevelKey, level);
+    }
+
+    public void SetPlayingLevel(int value)
+    {
+        if (level >= value) playingLevel = value;
+    }
+
+    public void AddCoin(int value)
+    {
+        if (value == 0) return;
+        coins += value;
+        Store.SetInt(CoinKey, coins);
+        EventHub.Fire(EnumSignal.ChangedCoins);
+        if (value > 0) SoundHelper.Instance?.PlaySound(SoundType.AddCoin);
+    }
+
+    public bool CanSpendCoin(int value) => coins >= value;
+
+    public void SpendCoin(int value)
+    {
+        if (coins < value)
+        {
+            Log.Error("Not enough coin!");
+            return;
+        }
+        AddCoin(-value);
+    }
+
+    public void AddHint(int value)
+    {
+        hints += value;
+        Store.SetInt(HintKey, hints);
+        EventHub.Fire(EnumSignal.ChangedHints);
+    }
+
+    public void UseHint()
+    {
+        if (hints <= 0) return;
+        hints--;
+        Store.SetInt(HintKey, hints);
+        EventHub.Fire(EnumSignal.ChangedHints);
+    }
+
+    public void AddDailyBonusBundle(Signal.DailyBonusBundle signal)
+    {
+        AddCoin(signal.coins);
+        AddHint(signal.hints);
+    }
+
+    public void AddShopItemHint(int amount) => AddHint(amount);
+
+    public void AddShopItemCoin(int amount) => AddCoin(amount);
+
+    /// <summary>The hook at which the level flow announces the next level.</summary>
+    public void OnPlayNextLevel() { }
+
+    /// <summary>Developer action: unlock every level (the frontier moves in memory only).</summary>
+    public void UnlockAll()
+    {
+        if (level >= MaxLevelIndex) return;
+        level = MaxLevelIndex;
+        levelList?.UnlockAll();
+    }
+}
