@@ -61,6 +61,7 @@ internal sealed class DesktopHost : IDisposable
     {
         OpenWindow();
         renderer = new RaylibRenderer(Runtime.Logger);
+        Runtime.Services.Set(renderer.TextMeasurer);
         if (options.Scene is { } first) Runtime.Scenes.SetActiveScene(Runtime.Scenes.LoadSceneNow(first));
         else Game.Scenes.GameScenes.Launch(Runtime);
         int frame = 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Stackscape.Desktop.Rendering.Interface;
 using Stackscape.Desktop.Rendering.Text;
 using Stackscape.Engine;
 using Color = Stackscape.Engine.Color;
@@ -9,7 +10,8 @@ namespace Stackscape.Desktop.Rendering;
 /// <summary>
 /// Draws one runtime's rendering data into the window after each frame: a shadow map of the casters, then per
 /// camera (in depth order) the opaque lit and unlit surfaces, transparent ones from far to near, and the 3D
-/// labels. Meshes and pictures are uploaded on first use and freed once the game lets them go.
+/// labels; then the interface on top. Meshes and pictures are uploaded on first use and freed once the game
+/// lets them go.
 /// The first camera clears colour and depth to its background; later cameras clear depth only and draw over.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
@@ -25,6 +27,7 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly SurfacePrograms lit;
     private readonly SurfacePrograms unlit;
     private readonly ShadowMap? shadows;
+    private readonly InterfaceRenderer ui;
     private float[] transparentKeys = new float[16];
     private MeshRenderer[] transparentItems = new MeshRenderer[16];
     private SurfaceShader? current;
@@ -40,10 +43,15 @@ internal sealed class RaylibRenderer : IDisposable
         shadows = ShadowMap.TryCreate(out var failure);
         if (shadows is null) log.Warning($"Shadows are off: {failure}.");
         Fonts = FontLibrary.Load(log);
+        TextMeasurer = new FontTextMeasurer(Fonts);
+        ui = new InterfaceRenderer(Fonts, textures);
     }
 
     /// <summary>The regular and bold faces text is drawn and measured with.</summary>
     public FontLibrary Fonts { get; }
+
+    /// <summary>Metrics of the drawn fonts, for the interface's layout (register it as the runtime's ITextMeasurer).</summary>
+    public ITextMeasurer TextMeasurer { get; }
 
     /// <summary>Uploaded meshes and pictures still held (for diagnostics and tests).</summary>
     public int UploadCount => meshes.Count + textures.Count;
@@ -69,6 +77,7 @@ internal sealed class RaylibRenderer : IDisposable
             Clear(cameras[i].BackgroundColor, colour: i == 0);
             DrawScene(cameras[i], registry, lighting, shadowed);
         }
+        ui.Render(runtime, pixelWidth, pixelHeight);
 
         Rlgl.DisableShader();
         Rlgl.ActiveTextureSlot(0);
@@ -218,6 +227,7 @@ internal sealed class RaylibRenderer : IDisposable
         meshes.ReleaseAll();
         textures.ReleaseAll();
         shadows?.Dispose();
+        ui.Dispose();
         lit.Dispose();
         unlit.Dispose();
         Fonts.Dispose();

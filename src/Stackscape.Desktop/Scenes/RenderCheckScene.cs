@@ -5,7 +5,8 @@ namespace Stackscape.Desktop.Scenes;
 /// <summary>
 /// A small scene for checking the renderer by eye and in window tests: a 3 x 3 board of rounded tiles whose top
 /// faces show their regions of one test picture, two plain twins in front (one emissive), a pile of three tiles
-/// behind with a counter on top, a title on the ground, a warm key light with soft shadows.
+/// behind with a counter on top, a title on the ground, a warm key light with soft shadows, and a small
+/// interface over it all (<see cref="RenderCheckInterface"/>).
 /// </summary>
 internal static class RenderCheckScene
 {
@@ -90,6 +91,7 @@ internal static class RenderCheckScene
         Label("Pile count", top!.Transform, new Vec3(0, TileSize.Y / 2 + 0.003f, 0), PileHeight.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, new Color(0.25f, 0.22f, 0.2f));
 
         Label("Title", null, new Vec3(0, 0.004f, -3.35f), Title, 0.42f, new Color(0.42f, 0.33f, 0.3f));
+        RenderCheckInterface.Build(picture);
     }
 
     private static SceneObject Tile(string name, Vec3 centre, Mesh mesh, Material top, Material sides)

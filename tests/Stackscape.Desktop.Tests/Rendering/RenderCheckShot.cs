@@ -15,6 +15,7 @@ public sealed class RenderCheckShot : IDisposable
 
     private readonly Lazy<SKBitmap> bitmap;
     private readonly HeadlessHost host;
+    private readonly Scene scene;
     private readonly Camera camera;
 
     public RenderCheckShot()
@@ -22,7 +23,7 @@ public sealed class RenderCheckShot : IDisposable
         bitmap = new Lazy<SKBitmap>(Take);
         host = new HeadlessHost(Width, Height);
         RenderCheckScene.Register(host.Runtime.Scenes.Registry);
-        host.Boot(RenderCheckScene.Name);
+        scene = host.Boot(RenderCheckScene.Name);
         host.Step();
         camera = host.Runtime.Rendering.MainCamera ?? throw new InvalidOperationException("RenderCheck has no camera");
     }
@@ -39,6 +40,26 @@ public sealed class RenderCheckShot : IDisposable
         int y = (int)MathF.Round((Height - screen.Y) * image.Height / Height);
         return image.GetPixel(Math.Clamp(x, 0, image.Width - 1), Math.Clamp(y, 0, image.Height - 1));
     }
+
+    /// <summary>The screen rect (origin bottom left) the interface laid the named element out in.</summary>
+    public Rect ScreenRectOf(string name)
+    {
+        host.Runtime.MakeCurrent();
+        var o = scene.FindObject(name) ?? throw new InvalidOperationException($"RenderCheck has no '{name}'");
+        return RectTransform.Of(o).ScreenRect;
+    }
+
+    /// <summary>The screenshot's colour at a screen point (origin bottom left, y up).</summary>
+    public SKColor AtScreen(float x, float y)
+    {
+        var image = Bitmap;
+        int px = (int)MathF.Floor(x * image.Width / Width);
+        int py = (int)MathF.Floor((Height - y) * image.Height / Height);
+        return image.GetPixel(Math.Clamp(px, 0, image.Width - 1), Math.Clamp(py, 0, image.Height - 1));
+    }
+
+    /// <summary>The screenshot's colour at (fx, fy) of a screen rect, fractions from its lower-left corner.</summary>
+    public SKColor AtScreen(Rect rect, float fx, float fy) => AtScreen(rect.X + rect.Width * fx, rect.Y + rect.Height * fy);
 
     /// <summary>The screenshot's colour on the board where picture point (u, v) should be, u right and v up.</summary>
     public SKColor AtPicture(float u, float v)

@@ -3,7 +3,8 @@ using Stackscape.Desktop.Scenes;
 
 namespace Stackscape.Desktop.Tests.Rendering;
 
-public class RenderCheckWindowTests : IClassFixture<RenderCheckShot>
+[Collection(RenderCheckCollection.Name)]
+public class RenderCheckWindowTests
 {
     // Sample points inside each tile, clear of the rounded rims.
     private static readonly float[] InTile = [0.3f, 0.7f];

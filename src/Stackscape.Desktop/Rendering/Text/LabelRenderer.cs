@@ -19,7 +19,8 @@ internal static class LabelRenderer
 
         int lineCount = LineBreaker.CountLines(text, face, size, 0);
         float top = FontFace.BlockHeight(lineCount, size) * 0.5f;
-        GlyphEmitter.Begin(face, label.Color);
+        BatchGlyphSink.Begin(face, label.Color);
+        var sink = new BatchGlyphSink(plane);
         var lines = new LineBreaker(text, face, size, 0);
         while (lines.Next(out var start, out var end))
         {
@@ -31,9 +32,9 @@ internal static class LabelRenderer
                 TextAlignment.Right => -width,
                 _ => -width * 0.5f,
             };
-            GlyphEmitter.Line(face, line, size, x, top, plane);
+            GlyphEmitter.Line(face, line, size, x, top, ref sink);
             top -= size * FontFace.LineSpacing;
         }
-        GlyphEmitter.End();
+        BatchGlyphSink.End();
     }
 }
