@@ -26,12 +26,15 @@ internal sealed class GpuMesh : IBackendResource
 
     public bool Indexed { get; }
 
+    /// <summary>False once released (the window closed); a later draw uploads the mesh again.</summary>
+    public bool IsLoaded => vao != 0;
+
     public int SubMeshCount => subMeshes.Length;
 
     /// <summary>The uploaded form of <paramref name="mesh"/>, made on its first draw and kept on the mesh.</summary>
     public static GpuMesh For(Mesh mesh, BackendResourceCache cache)
     {
-        if (mesh.BackendHandle is GpuMesh ready) return ready;
+        if (mesh.BackendHandle is GpuMesh { IsLoaded: true } ready) return ready;
         var uploaded = Upload(mesh);
         mesh.BackendHandle = uploaded;
         cache.Track(mesh, uploaded);

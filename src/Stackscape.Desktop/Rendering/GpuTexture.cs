@@ -15,7 +15,7 @@ internal sealed class GpuTexture : IBackendResource
     /// <summary>The texture of <paramref name="picture"/>, uploaded on its first draw and kept on the picture.</summary>
     public static GpuTexture For(Picture picture, BackendResourceCache cache)
     {
-        if (picture.BackendHandle is GpuTexture ready) return ready;
+        if (picture.BackendHandle is GpuTexture { Id: not 0 } ready) return ready;
         var uploaded = Upload(picture);
         picture.BackendHandle = uploaded;
         cache.Track(picture, uploaded);
@@ -24,6 +24,8 @@ internal sealed class GpuTexture : IBackendResource
 
     private static unsafe GpuTexture Upload(Picture picture)
     {
+        // Loading binds the new texture to the active unit; keep it off the shadow map's.
+        Rlgl.ActiveTextureSlot(0);
         Texture2D texture;
         fixed (byte* pixels = picture.Rgba)
         {

@@ -14,12 +14,17 @@ public sealed class RenderCheckShot : IDisposable
     public const int Height = 960;
 
     private readonly Lazy<SKBitmap> bitmap;
+    private readonly IReadOnlyDictionary<string, string>? environment;
     private readonly HeadlessHost host;
     private readonly Scene scene;
     private readonly Camera camera;
 
-    public RenderCheckShot()
+    public RenderCheckShot() : this(null) { }
+
+    /// <summary>A run of the game with extra environment variables.</summary>
+    internal RenderCheckShot(IReadOnlyDictionary<string, string>? environment)
     {
+        this.environment = environment;
         bitmap = new Lazy<SKBitmap>(Take);
         host = new HeadlessHost(Width, Height);
         RenderCheckScene.Register(host.Runtime.Scenes.Registry);
@@ -29,6 +34,9 @@ public sealed class RenderCheckShot : IDisposable
     }
 
     public SKBitmap Bitmap => bitmap.Value;
+
+    /// <summary>What the game printed while taking the screenshot.</summary>
+    public string Output { get; private set; } = "";
 
     /// <summary>The screenshot's colour where the world point lands.</summary>
     public SKColor At(Vec3 world)
@@ -70,11 +78,12 @@ public sealed class RenderCheckShot : IDisposable
         return At(RenderCheckScene.TopPoint(tile, u * RenderCheckScene.GridSize - x, v * RenderCheckScene.GridSize - y));
     }
 
-    private static SKBitmap Take()
+    private SKBitmap Take()
     {
         var dir = GameProcess.TempDir("render-check");
         var path = Path.Combine(dir, "render-check.png");
-        var (code, output) = GameProcess.Run(dir, "--window", $"{Width}x{Height}", "--scene", RenderCheckScene.Name, "--frames", "20", "--screenshot", path);
+        var (code, output) = GameProcess.Run(dir, environment, "--window", $"{Width}x{Height}", "--scene", RenderCheckScene.Name, "--frames", "20", "--screenshot", path);
+        Output = output;
         if (code != 0) throw new InvalidOperationException($"stackscape exited with {code}: {output}");
         return SKBitmap.Decode(path) ?? throw new InvalidOperationException($"no screenshot at {path}: {output}");
     }

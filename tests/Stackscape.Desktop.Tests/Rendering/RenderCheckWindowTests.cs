@@ -63,13 +63,27 @@ public class RenderCheckWindowTests
     }
 
     [WindowFact]
-    public void GroundLabelIsDrawn()
+    public void GroundLabelIsDrawn() => AssertTitleDrawn(shot);
+
+    [WindowFact]
+    public void WithoutFontsTextFallsBackToTheBuiltInFontWithOneWarning()
     {
-        // The title lies flat in front of the board: along its middle line some pixels are dark ink.
+        var dir = GameProcess.TempDir("no-fonts");
+        var config = Path.Combine(dir, "fonts.conf");
+        File.WriteAllText(config, "<?xml version=\"1.0\"?><fontconfig></fontconfig>");
+        using var bare = new RenderCheckShot(new Dictionary<string, string> { ["FONTCONFIG_FILE"] = config });
+        AssertTitleDrawn(bare);
+        int warnings = bare.Output.Split("No TrueType font").Length - 1;
+        Assert.True(warnings == 1, $"{warnings} font warnings in: {bare.Output}");
+    }
+
+    // The title lies flat in front of the board: along its middle line some pixels are dark ink.
+    private static void AssertTitleDrawn(RenderCheckShot run)
+    {
         int dark = 0;
         for (float x = -1.2f; x <= 1.2f; x += 0.02f)
         {
-            var c = shot.At(new Engine.Vec3(x, 0.004f, -3.35f));
+            var c = run.At(new Engine.Vec3(x, 0.004f, -3.35f));
             if (Brightness(c) < 450) dark++;
         }
         Assert.True(dark > 10, $"only {dark} dark pixels along the title");
