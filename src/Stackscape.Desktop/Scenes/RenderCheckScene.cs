@@ -5,7 +5,7 @@ namespace Stackscape.Desktop.Scenes;
 /// <summary>
 /// A small scene for checking the renderer by eye and in window tests: a 3 x 3 board of rounded tiles whose top
 /// faces show their regions of one test picture, two plain twins in front (one emissive), a pile of three tiles
-/// behind with a counter on top, a title on the ground, a warm key light with soft shadows, and a small
+/// behind with a counter on top and a see-through marker beside it, a title on the ground, a warm key light with soft shadows, and a small
 /// interface over it all (<see cref="RenderCheckInterface"/>).
 /// </summary>
 internal static class RenderCheckScene
@@ -22,6 +22,10 @@ internal static class RenderCheckScene
     public static readonly Vec3 PlainTwin = new(0.65f, TileSize.Y / 2, -2.25f);
     public static readonly Vec3 PileBase = new(0f, TileSize.Y / 2, 2.3f);
     public const int PileHeight = 3;
+
+    /// <summary>A see-through marker on the ground left of the pile.</summary>
+    public static readonly Vec3 HintMarker = new(-1.15f, 0.01f, 2.3f);
+    public static readonly Color MarkerColor = new(0.25f, 0.55f, 0.85f, 0.45f);
 
     private static readonly Vec3 CameraPosition = new(0f, 7.4f, -4.9f);
     private static readonly Vec3 CameraTarget = new(0f, 0f, -0.15f);
@@ -89,6 +93,13 @@ internal static class RenderCheckScene
         for (int layer = 0; layer < PileHeight; layer++)
             top = Tile($"Pile {layer}", PileBase + new Vec3(0, layer * TileSize.Y, 0), block, new Material("Pile face") { Color = PileColors[layer] }, sides);
         Label("Pile count", top!.Transform, new Vec3(0, TileSize.Y / 2 + 0.003f, 0), PileHeight.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, new Color(0.25f, 0.22f, 0.2f));
+
+        var marker = new SceneObject("Hint marker");
+        marker.Transform.LocalPosition = HintMarker;
+        var markerRenderer = marker.AddComponent<MeshRenderer>();
+        markerRenderer.Mesh = MeshFactory.Plane(TileSize.X, TileSize.Z);
+        markerRenderer.SharedMaterial = new Material("Hint marker", MaterialKind.Transparent) { Color = MarkerColor };
+        markerRenderer.CastShadows = false;
 
         Label("Title", null, new Vec3(0, 0.004f, -3.35f), Title, 0.42f, new Color(0.42f, 0.33f, 0.3f));
         RenderCheckInterface.Build(picture);

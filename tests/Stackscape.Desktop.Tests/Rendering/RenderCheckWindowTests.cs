@@ -55,6 +55,15 @@ public class RenderCheckWindowTests
     }
 
     [WindowFact]
+    public void TransparentMarkerLetsTheGroundShowThrough()
+    {
+        var c = shot.At(RenderCheckScene.HintMarker);
+        Assert.True(c.Blue > c.Red + 25, $"marker {c} shows no blue tint");
+        // Opaque, the marker's red would be about 64; blended, the warm ground lifts it.
+        Assert.True(c.Red > 110, $"marker {c} hides the ground like an opaque surface");
+    }
+
+    [WindowFact]
     public void BackgroundIsTheLightWarmTheme()
     {
         var corner = shot.Bitmap.GetPixel(4, 4);
