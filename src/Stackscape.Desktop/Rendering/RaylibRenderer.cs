@@ -38,10 +38,12 @@ internal sealed class RaylibRenderer : IDisposable
     public RaylibRenderer(Logger log)
     {
         this.log = log;
-        lit = new SurfacePrograms("lit", ShaderSources.LitFragment);
-        unlit = new SurfacePrograms("unlit", ShaderSources.UnlitFragment);
         shadows = ShadowMap.TryCreate(out var failure);
         if (shadows is null) log.Warning($"Shadows are off: {failure}.");
+        lit = shadows is null
+            ? new SurfacePrograms("lit", ShaderSources.LitFragment, SurfaceVariant.None, SurfaceVariant.RepeatUv)
+            : new SurfacePrograms("lit", ShaderSources.LitFragment, SurfaceVariant.None, SurfaceVariant.RepeatUv, SurfaceVariant.Shadows, SurfaceVariant.Shadows | SurfaceVariant.RepeatUv);
+        unlit = new SurfacePrograms("unlit", ShaderSources.UnlitFragment, SurfaceVariant.None, SurfaceVariant.RepeatUv);
         Fonts = FontLibrary.Load(log);
         TextMeasurer = new FontTextMeasurer(Fonts);
         ui = new InterfaceRenderer(Fonts, textures);
@@ -52,9 +54,6 @@ internal sealed class RaylibRenderer : IDisposable
 
     /// <summary>Metrics of the drawn fonts, for the interface's layout (register it as the runtime's ITextMeasurer).</summary>
     public ITextMeasurer TextMeasurer { get; }
-
-    /// <summary>Uploaded meshes and pictures still held (for diagnostics and tests).</summary>
-    public int UploadCount => meshes.Count + textures.Count;
 
     /// <summary>Draws the runtime's cameras into a framebuffer of <paramref name="pixelWidth"/> x <paramref name="pixelHeight"/>.</summary>
     public void Render(Runtime runtime, int pixelWidth, int pixelHeight)

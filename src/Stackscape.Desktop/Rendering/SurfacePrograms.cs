@@ -7,11 +7,12 @@ internal sealed class SurfacePrograms : IDisposable
     private readonly string fragmentSource;
     private readonly SurfaceShader?[] variants = new SurfaceShader?[4];
 
-    public SurfacePrograms(string name, string fragmentSource)
+    /// <summary>Compiles the <paramref name="needed"/> variants now, so a broken program fails at start-up and not mid-game.</summary>
+    public SurfacePrograms(string name, string fragmentSource, params SurfaceVariant[] needed)
     {
         this.name = name;
         this.fragmentSource = fragmentSource;
-        Get(SurfaceVariant.None); // fail at start-up, not mid-game, if the source is broken
+        foreach (var v in needed) Get(v);
     }
 
     public SurfaceShader Get(SurfaceVariant variant) =>
