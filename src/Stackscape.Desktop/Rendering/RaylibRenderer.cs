@@ -117,6 +117,8 @@ internal sealed class RaylibRenderer : IDisposable
         var litBase = shadowed ? SurfaceVariant.Shadows : SurfaceVariant.None;
         foreach (var r in renderers) DrawSurfaces(r, lit, litBase, MaterialKind.Lit, pass);
         foreach (var r in renderers) DrawSurfaces(r, unlit, SurfaceVariant.None, MaterialKind.Unlit, pass);
+        // The transparent pass sets its own pass uniforms, even on a program the opaque pass left bound.
+        current = null;
         DrawTransparent(renderers, pass with { Opaque = 0f });
         current = null;
         placed = null;

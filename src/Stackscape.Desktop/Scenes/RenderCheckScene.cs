@@ -5,7 +5,7 @@ namespace Stackscape.Desktop.Scenes;
 /// <summary>
 /// A small scene for checking the renderer by eye and in window tests: a 3 x 3 board of rounded tiles whose top
 /// faces show their regions of one test picture, two plain twins in front (one emissive), a pile of three tiles
-/// behind with a counter on top and a see-through marker beside it, a title on the ground, a warm key light with soft shadows, and a small
+/// behind with a counter on top, a see-through marker and an unlit badge beside it, a title on the ground, a warm key light with soft shadows, and a small
 /// interface over it all (<see cref="RenderCheckInterface"/>).
 /// </summary>
 internal static class RenderCheckScene
@@ -26,6 +26,10 @@ internal static class RenderCheckScene
     /// <summary>A see-through marker on the ground left of the pile.</summary>
     public static readonly Vec3 HintMarker = new(-1.15f, 0.01f, 2.3f);
     public static readonly Color MarkerColor = new(0.25f, 0.55f, 0.85f, 0.45f);
+
+    /// <summary>An unlit square on the ground right of the pile: it shows its colour as it is.</summary>
+    public static readonly Vec3 UnlitBadge = new(1.15f, 0.01f, 2.3f);
+    public static readonly Color BadgeColor = new(0.55f, 0.72f, 0.45f);
 
     private static readonly Vec3 CameraPosition = new(0f, 7.4f, -4.9f);
     private static readonly Vec3 CameraTarget = new(0f, 0f, -0.15f);
@@ -100,6 +104,13 @@ internal static class RenderCheckScene
         markerRenderer.Mesh = MeshFactory.Plane(TileSize.X, TileSize.Z);
         markerRenderer.SharedMaterial = new Material("Hint marker", MaterialKind.Transparent) { Color = MarkerColor };
         markerRenderer.CastShadows = false;
+
+        var badge = new SceneObject("Unlit badge");
+        badge.Transform.LocalPosition = UnlitBadge;
+        var badgeRenderer = badge.AddComponent<MeshRenderer>();
+        badgeRenderer.Mesh = MeshFactory.Plane(TileSize.X * 0.6f, TileSize.Z * 0.6f);
+        badgeRenderer.SharedMaterial = new Material("Unlit badge", MaterialKind.Unlit) { Color = BadgeColor };
+        badgeRenderer.CastShadows = false;
 
         Label("Title", null, new Vec3(0, 0.004f, -3.35f), Title, 0.42f, new Color(0.42f, 0.33f, 0.3f));
         RenderCheckInterface.Build(picture);

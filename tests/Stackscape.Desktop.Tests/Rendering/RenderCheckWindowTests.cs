@@ -64,6 +64,15 @@ public class RenderCheckWindowTests
     }
 
     [WindowFact]
+    public void UnlitSurfaceShowsItsColourAsItIs()
+    {
+        var c = shot.At(RenderCheckScene.UnlitBadge);
+        var e = RenderCheckScene.BadgeColor;
+        Assert.True(MathF.Abs(c.Red - e.R * 255) < 6 && MathF.Abs(c.Green - e.G * 255) < 6 && MathF.Abs(c.Blue - e.B * 255) < 6,
+            $"unlit badge {c} is not its colour {e}");
+    }
+
+    [WindowFact]
     public void BackgroundIsTheLightWarmTheme()
     {
         var corner = shot.Bitmap.GetPixel(4, 4);
