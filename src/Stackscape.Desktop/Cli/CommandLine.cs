@@ -19,6 +19,7 @@ internal static class CommandLine
         var root = new RootCommand($"{Game.GameInfo.Title}: a calm 3D picture puzzle.");
         foreach (var o in new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot }) root.Options.Add(o);
         root.Subcommands.Add(LevelsCommand.Build());
+        root.Subcommands.Add(SoundsCommand.Build());
         root.SetAction(parse =>
         {
             var options = new DesktopOptions

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Stackscape.Desktop.Audio;
 using Stackscape.Desktop.Input;
 using Stackscape.Desktop.Services;
 using Stackscape.Engine;
@@ -18,6 +19,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly FileLogSink logFile;
     private readonly JsonFilePreferenceStore preferences;
     private readonly DesktopRemoteConfigSdk remoteConfig;
+    private readonly IDisposable sound;
     private bool windowOpen;
 
     public DesktopHost(DesktopOptions options)
@@ -38,6 +40,7 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Logger.Info(remoteSource is null ? "No remote-config source; tuning values come from the store and defaults." : $"Remote-config source {remoteSource}");
         remoteConfig = new DesktopRemoteConfigSdk(remoteSource, Runtime.Logger, Path.Combine(DataFolder.Path, "remote-config.json"));
         Runtime.Services.Set<IRemoteConfigSdk>(remoteConfig);
+        sound = DesktopSoundServices.Install(Runtime);
     }
 
     public DataFolder DataFolder { get; }
@@ -98,6 +101,7 @@ internal sealed class DesktopHost : IDisposable
     {
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;
+        sound.Dispose();
         preferences.Dispose();
         remoteConfig.Dispose();
         logFile.Dispose();
