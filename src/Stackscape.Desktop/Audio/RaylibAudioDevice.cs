@@ -13,6 +13,9 @@ internal sealed class RaylibAudioDevice : IDesktopAudioDevice
     /// <summary>Clips longer than this are streamed rather than loaded whole as a sound.</summary>
     public const float StreamAboveSeconds = 5f;
 
+    /// <summary>Logged once when the machine has no sound output.</summary>
+    public const string SilentWarning = "No audio output device was found; the game runs silent. Connect or enable a sound device and restart to hear it.";
+
     // raylib has one audio output per process; hosts side by side (tests) share it, and the last one closes it.
     private static readonly object outputGate = new();
     private static int outputUsers;
@@ -47,8 +50,6 @@ internal sealed class RaylibAudioDevice : IDesktopAudioDevice
         logger.Warning(SilentWarning);
         return new SilentAudioDevice(time);
     }
-
-    public const string SilentWarning = "No audio output device was found; the game runs silent. Connect or enable a sound device and restart to hear it.";
 
     public IAudioVoice CreateVoice(AudioClip clip, string sourceName)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Stackscape.Engine;
 using Stackscape.Game.Platform;
 using Stackscape.Game.Sound.Synth;
 
@@ -188,7 +189,7 @@ public static class SoundCatalogueFile
         return faults.Count == before ? track : null;
     }
 
-    private static bool TryGetClip(SoundBank bank, string name, out Engine.AudioClip? clip, out string error)
+    private static bool TryGetClip(SoundBank bank, string name, out AudioClip? clip, out string error)
     {
         try
         {

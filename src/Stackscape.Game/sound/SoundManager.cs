@@ -22,7 +22,7 @@ public sealed class SoundManager : Component
     public AudioSource? soundSource;
     public AudioSource? musicSource;
 
-    // Built in Awake, which runs when the component is added, before anyone can read them.
+    // Built in Awake, which runs once the manager's scene is in place; use the manager from then on.
     public ReactiveProperty<bool> SoundOn { get; private set; } = null!;
     public ReactiveProperty<bool> MusicOn { get; private set; } = null!;
     public ReactiveProperty<bool> VibrationOn { get; private set; } = null!;
@@ -125,11 +125,12 @@ public sealed class SoundManager : Component
 
     protected override void OnApplicationQuit() => soundConfigSo?.OnApplicationQuit();
 
+    // A manager destroyed before its scene was in place never woke, so it has no settings to let go of.
     protected override void OnDestroy()
     {
-        SoundOn.Dispose();
-        MusicOn.Dispose();
-        VibrationOn.Dispose();
+        SoundOn?.Dispose();
+        MusicOn?.Dispose();
+        VibrationOn?.Dispose();
     }
 
     // On unless something other than 1 is stored: an absent key, or one of another type, reads as on.

@@ -12,7 +12,8 @@ public static class SoundSetup
     /// <summary>
     /// Creates, under <paramref name="parent"/>, the effects and music players, the <see cref="SoundManager"/>
     /// over <paramref name="catalogue"/> and the <see cref="SoundHelper"/> forwarding to it, and starts loading
-    /// the catalogue's clips. Returns the manager; the helper sits on the same object.
+    /// the catalogue's clips. Returns the manager; the helper sits on the same object. The manager reads the
+    /// player's settings when its scene is in place, so call it from then on, not while the scene is built.
     /// </summary>
     public static SoundManager Build(SceneObject parent, SoundConfigSO catalogue)
     {
