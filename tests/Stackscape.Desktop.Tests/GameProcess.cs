@@ -22,6 +22,7 @@ internal static class GameProcess
 
     public static (int ExitCode, string Output) Run(string dataDir, params string[] args) => Run(dataDir, null, args);
 
+    /// <summary>Runs the game with extra environment variables for its process.</summary>
     public static (int ExitCode, string Output) Run(string dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "stackscape.dll");
