@@ -11,6 +11,15 @@ internal static class GameProcess
         return Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? "" : null;
     }
 
+    /// <summary>Environment that hides every sound output from the program (PulseAudio, ALSA and JACK), as on a machine without one.</summary>
+    public static readonly IReadOnlyDictionary<string, string> WithoutAudio = new Dictionary<string, string>
+    {
+        ["PULSE_SERVER"] = "unix:/nonexistent/pulse/native",
+        ["ALSA_CONFIG_PATH"] = "/nonexistent/alsa.conf",
+        ["JACK_NO_START_SERVER"] = "1",
+        ["JACK_DEFAULT_SERVER"] = "nonexistent",
+    };
+
     public static (int ExitCode, string Output) Run(string dataDir, params string[] args) => Run(dataDir, null, args);
 
     /// <summary>Runs the game with extra environment variables for its process.</summary>

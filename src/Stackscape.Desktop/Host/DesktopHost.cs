@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Stackscape.Desktop.Audio;
 using Stackscape.Desktop.Input;
 using Stackscape.Desktop.Rendering;
 using Stackscape.Desktop.Scenes;
@@ -22,6 +23,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly LocalAdNetwork ads;
     private LocalAdOverlay adOverlay;
     private readonly DesktopRemoteConfigSdk remoteConfig;
+    private readonly IDisposable sound;
     private readonly FramePacer pacer = new();
     private RaylibRenderer? renderer;
     private DisplayMetrics shownDisplay;
@@ -50,6 +52,7 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Logger.Info(remoteSource is null ? "No remote-config source; tuning values come from the store and defaults." : $"Remote-config source {remoteSource}");
         remoteConfig = new DesktopRemoteConfigSdk(remoteSource, Runtime.Logger, Path.Combine(DataFolder.Path, "remote-config.json"));
         Runtime.Services.Set<IRemoteConfigSdk>(remoteConfig);
+        sound = DesktopSoundServices.Install(Runtime);
         RenderCheckScene.Register(Runtime.Scenes.Registry);
     }
 
@@ -133,6 +136,7 @@ internal sealed class DesktopHost : IDisposable
         renderer = null;
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;
+        sound.Dispose();
         ads.Dispose();
         preferences.Dispose();
         remoteConfig.Dispose();
