@@ -69,14 +69,15 @@ internal sealed class RaylibRenderer : IDisposable
             && shadows.Render(registry.Renderers, lighting.TowardLight, meshes);
 
         Rlgl.Viewport(0, 0, pixelWidth, pixelHeight);
+        var shift = ScreenShift(runtime);
         var cameras = registry.Cameras;
         if (cameras.Length == 0) Clear(EmptyBackground, colour: true);
         for (int i = 0; i < cameras.Length; i++)
         {
             Clear(cameras[i].BackgroundColor, colour: i == 0);
-            DrawScene(cameras[i], registry, lighting, shadowed);
+            DrawScene(cameras[i], registry, lighting, shadowed, shift);
         }
-        ui.Render(runtime, pixelWidth, pixelHeight);
+        ui.Render(runtime, pixelWidth, pixelHeight, shift);
 
         Rlgl.DisableShader();
         Rlgl.ActiveTextureSlot(0);
@@ -103,10 +104,20 @@ internal sealed class RaylibRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void DrawScene(Camera camera, RenderRegistry registry, in SceneLighting lighting, bool shadowed)
+    // The vibration's screen shake moves the whole picture, 3D and interface alike, in clip space.
+    private static Matrix4x4 ScreenShift(Runtime runtime)
+    {
+        var offset = ScreenShake.Of(runtime).Offset;
+        var m = Matrix4x4.Identity;
+        m.M41 = 2 * offset.X / Math.Max(1, runtime.Screen.Width);
+        m.M42 = 2 * offset.Y / Math.Max(1, runtime.Screen.Height);
+        return m;
+    }
+
+    private void DrawScene(Camera camera, RenderRegistry registry, in SceneLighting lighting, bool shadowed, in Matrix4x4 shift)
     {
         var renderers = registry.Renderers;
-        var pass = new SurfacePass(camera.ViewProjectionMatrix, camera.Position, lighting,
+        var pass = new SurfacePass(camera.ViewProjectionMatrix * shift, camera.Position, lighting,
             shadowed ? shadows!.LightViewProjection : Matrix4x4.Identity, shadowed ? shadows!.DepthTexture : 0,
             lighting.ShadowStrength, Opaque: 1f);
         Rlgl.EnableDepthTest();

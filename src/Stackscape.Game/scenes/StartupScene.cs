@@ -3,6 +3,7 @@ using Stackscape.Game.Ads;
 using Stackscape.Game.Configuration;
 using Stackscape.Game.Framework;
 using Stackscape.Game.Progress;
+using Stackscape.Game.Sound;
 using Stackscape.Game.UI;
 
 namespace Stackscape.Game.Scenes;
@@ -29,6 +30,7 @@ public static class StartupScene
         var services = new SceneObject("Services");
         var levelList = services.AddComponent<LevelList>();
         levelList.gameData = content.GameData;
+        SoundSetup.Build(services, content.SoundConfig);
         var ads = new SceneObject("Ads");
         var adsManager = ads.AddComponent<AdsManager>();
         adsManager.adsBase = ads.AddComponent<AdsBaseNetwork>();

@@ -87,7 +87,7 @@ internal sealed class InterfaceBatch : IDisposable
     }
 
     /// <summary>Draws the frame's quads with screen units mapped onto a framebuffer of the given pixels.</summary>
-    public unsafe void Draw(float unitsWide, float unitsHigh, int pixelWidth, int pixelHeight, FontLibrary fonts)
+    public unsafe void Draw(float unitsWide, float unitsHigh, int pixelWidth, int pixelHeight, FontLibrary fonts, in Matrix4x4 shift)
     {
         CloseRun();
         if (vertexCount == 0) return;
@@ -101,7 +101,7 @@ internal sealed class InterfaceBatch : IDisposable
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         shader.Use();
-        ShaderProgram.SetMatrix(projectionLocation, Orthographic(unitsWide, unitsHigh));
+        ShaderProgram.SetMatrix(projectionLocation, Orthographic(unitsWide, unitsHigh) * shift);
         ShaderProgram.SetTexture(regularLocation, RegularUnit, fonts.Regular.TextureId);
         ShaderProgram.SetTexture(boldLocation, BoldUnit, fonts.Bold.TextureId);
 

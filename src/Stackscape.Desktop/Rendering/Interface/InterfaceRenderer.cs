@@ -27,7 +27,7 @@ internal sealed class InterfaceRenderer : IDisposable
         this.textures = textures;
     }
 
-    public void Render(Runtime runtime, int pixelWidth, int pixelHeight)
+    public void Render(Runtime runtime, int pixelWidth, int pixelHeight, in System.Numerics.Matrix4x4 shift)
     {
         var list = runtime.GetSystem<InterfaceDrawList>();
         var dev = runtime.GetSystem<DevOverlay>();
@@ -53,7 +53,7 @@ internal sealed class InterfaceRenderer : IDisposable
         {
             foreach (ref readonly var item in dev!.Items) DrawDevItem(item);
         }
-        batch.Draw(width, height, pixelWidth, pixelHeight, fonts);
+        batch.Draw(width, height, pixelWidth, pixelHeight, fonts, shift);
     }
 
     private void DrawImage(in InterfaceDrawItem item)
