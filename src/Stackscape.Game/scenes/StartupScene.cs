@@ -30,7 +30,10 @@ public static class StartupScene
         var services = new SceneObject("Services");
         var levelList = services.AddComponent<LevelList>();
         levelList.gameData = content.GameData;
-        SoundSetup.Build(services, content.SoundConfig);
+        var sound = new SceneObject("SoundServices", services.Transform);
+        var bootstrap = sound.AddComponent<SoundBootstrap>();
+        bootstrap.helper = sound.AddComponent<SoundHelper>();
+        bootstrap.catalogue = () => content.SoundConfig;
         var ads = new SceneObject("Ads");
         var adsManager = ads.AddComponent<AdsManager>();
         adsManager.adsBase = ads.AddComponent<AdsBaseNetwork>();

@@ -15,7 +15,7 @@ public static class SoundSetup
     /// the catalogue's clips. Returns the manager; the helper sits on the same object. The manager reads the
     /// player's settings when its scene is in place, so call it from then on, not while the scene is built.
     /// </summary>
-    public static SoundManager Build(SceneObject parent, SoundConfigSO catalogue)
+    public static SoundManager Build(SceneObject parent, SoundConfigSO catalogue, SoundHelper? helper = null)
     {
         var root = new SceneObject(RootName, parent.Transform);
         var soundSource = new SceneObject(SoundSourceName, root.Transform).AddComponent<AudioSource>();
@@ -26,7 +26,7 @@ public static class SoundSetup
         manager.soundSource = soundSource;
         manager.musicSource = musicSource;
 
-        root.AddComponent<SoundHelper>().soundManager = manager;
+        (helper ?? root.AddComponent<SoundHelper>()).soundManager = manager;
 
         var loading = catalogue.LoadAssetTask();
         loading.ContinueWith(static t => Log.Exception(t.Exception!, "loading the sound catalogue"),

@@ -16,6 +16,9 @@ public sealed class SynthesizedSounds
     /// <summary>The bank, synthesising it (or waiting for the thread that does) on first use.</summary>
     public SoundBank Bank => bank.Value;
 
+    /// <summary>Whether the bank is made, so that reading <see cref="Bank"/> does not wait.</summary>
+    public bool IsReady => bank.IsValueCreated;
+
     /// <summary>Starts synthesising on a worker so that the first use finds the bank ready or nearly so.</summary>
     public void Prewarm() => Task.Run(() => bank.Value);
 }
