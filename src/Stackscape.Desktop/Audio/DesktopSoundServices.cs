@@ -10,14 +10,14 @@ namespace Stackscape.Desktop.Audio;
 /// </summary>
 internal static class DesktopSoundServices
 {
-    /// <summary>Registers the services with <paramref name="runtime"/>; dispose the result when the host closes.</summary>
-    public static IDisposable Install(Runtime runtime)
+    /// <summary>Registers the services with <paramref name="runtime"/> (<paramref name="silent"/>: no audio output is opened); dispose the result when the host closes.</summary>
+    public static IDisposable Install(Runtime runtime, bool silent = false)
     {
         SynthesizedSounds.Of(runtime).Prewarm();
         runtime.Services.Set<IAssetLoader>(new SynthesizedClipLoader(runtime));
         runtime.Services.Set<IVibration>(new ScreenShakeVibration(runtime));
 
-        var device = RaylibAudioDevice.Open(runtime.Time, runtime.Logger);
+        IDesktopAudioDevice device = silent ? new SilentAudioDevice(runtime.Time) : RaylibAudioDevice.Open(runtime.Time, runtime.Logger);
         runtime.Services.Set<IAudioDevice>(device);
         runtime.AddSystem(FramePhase.LateFrame, device);
         return device;

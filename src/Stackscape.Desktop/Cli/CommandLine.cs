@@ -18,6 +18,12 @@ internal static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this path before quitting." };
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (doubles the frame cost on software rendering).", Hidden = true };
         var scene = new Option<string?>("--scene") { Description = "Boot this scene instead of the game (developer checks).", Hidden = true };
+        var exitAfter = new Option<double>("--exit-after") { Description = "Quit after this many seconds of real time; with --screenshot, the shot is the last frame." };
+        var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window (needs --frames or --exit-after); for profiling game logic." };
+        var benchFrames = new Option<int>("--bench-frames") { Description = "Draw N frames uncapped, then print frame-time median, p95, p99, peak memory and time to the first frame." };
+        var safeArea = new Option<string?>("--safe-area") { Description = "Simulate a notch: window pixels kept free as L,T,R,B, for example 0,44,0,34." };
+        var resizeScript = new Option<string?>("--resize-script") { Description = "Set the window size at given frames: WxH@frame,WxH@frame.", Hidden = true };
+        var screenshotKeyFrame = new Option<int>("--screenshot-key-at") { Description = "Act as if F12 were pressed on this frame.", Hidden = true };
         var adOptions = new Dictionary<string, Option<string?>>
         {
             [LocalAdSettings.FillOption] = AdOption(LocalAdSettings.FillOption, "Share of ad loads that get an ad, 0 to 1 (default 1)."),
@@ -28,7 +34,7 @@ internal static class CommandLine
         };
 
         var root = new RootCommand($"{Game.GameInfo.Title}: a calm 3D picture puzzle.");
-        foreach (var o in new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot, msaa, scene }) root.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot, exitAfter, headless, benchFrames, safeArea, resizeScript, screenshotKeyFrame, msaa, scene }) root.Options.Add(o);
         foreach (var o in adOptions.Values) root.Options.Add(o);
         root.Subcommands.Add(LevelsCommand.Build());
         root.Subcommands.Add(SoundsCommand.Build());
@@ -51,7 +57,17 @@ internal static class CommandLine
                 Msaa = parse.GetValue(msaa),
                 Scene = parse.GetValue(scene),
                 Ads = ads,
+                ExitAfterSeconds = Math.Max(0, parse.GetValue(exitAfter)),
+                Headless = parse.GetValue(headless),
+                BenchFrames = Math.Max(0, parse.GetValue(benchFrames)),
+                ScreenshotKeyFrame = Math.Max(0, parse.GetValue(screenshotKeyFrame)),
             };
+            if (ToolOptions.Check(parse.GetValue(safeArea), parse.GetValue(resizeScript), options, out var error) is not { } checkedOptions)
+            {
+                Console.Error.WriteLine(error);
+                return 2;
+            }
+            options = checkedOptions;
             if (parse.GetValue(window) is { } size)
             {
                 if (DesktopOptions.ParseWindowSize(size) is not { } wh)

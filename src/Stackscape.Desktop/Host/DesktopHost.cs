@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Stackscape.Desktop.Audio;
 using Stackscape.Desktop.Input;
@@ -52,7 +53,7 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Logger.Info(remoteSource is null ? "No remote-config source; tuning values come from the store and defaults." : $"Remote-config source {remoteSource}");
         remoteConfig = new DesktopRemoteConfigSdk(remoteSource, Runtime.Logger, Path.Combine(DataFolder.Path, "remote-config.json"));
         Runtime.Services.Set<IRemoteConfigSdk>(remoteConfig);
-        sound = DesktopSoundServices.Install(Runtime);
+        sound = DesktopSoundServices.Install(Runtime, silent: options.Headless);
         RenderCheckScene.Register(Runtime.Scenes.Registry);
     }
 
@@ -60,61 +61,154 @@ internal sealed class DesktopHost : IDisposable
 
     public Runtime Runtime { get; }
 
-    public int Run()
+    public int Run() => options.Headless ? RunHeadless() : RunWindow();
+
+    private int RunWindow()
     {
         OpenWindow();
         renderer = new RaylibRenderer(Runtime.Logger);
         Runtime.Services.Set(renderer.TextMeasurer);
-        if (options.Scene is { } first) Runtime.Scenes.SetActiveScene(Runtime.Scenes.LoadSceneNow(first));
-        else Game.Scenes.GameScenes.Launch(Runtime);
+        BootFirstScene();
+        var limit = options.Limit;
+        bool benching = options.BenchFrames > 0;
+        var timings = benching ? new FrameTimings(options.BenchFrames) : null;
+        double? firstFrameMs = null;
+        long started = Stopwatch.GetTimestamp();
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
+            long frameStart = Stopwatch.GetTimestamp();
+            frame++;
+            if (options.Resizes is { } resizes && resizes.TryTake(frame, out var rw, out var rh))
+            {
+                Runtime.Logger.Info($"Resize script: window to {rw} x {rh} at frame {frame}");
+                Raylib.SetWindowSize(rw, rh);
+            }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            bool screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12) || frame == options.ScreenshotKeyFrame;
             var display = DisplayMetrics.Read();
             if (display != shownDisplay)
             {
                 Runtime.Logger.Info($"Window {display.LogicalWidth} x {display.LogicalHeight} units, framebuffer {display.PixelWidth} x {display.PixelHeight} pixels (scale {display.PixelScale:0.##})");
                 shownDisplay = display;
             }
-            Runtime.Screen.Resize(display.LogicalWidth, display.LogicalHeight);
+            ResizeScreen(display.LogicalWidth, display.LogicalHeight);
             Runtime.Screen.PixelScale = display.PixelScale;
             bool windowFocused = Raylib.IsWindowFocused();
             bool minimized = Raylib.IsWindowMinimized();
             // A full-screen ad takes the foreground from the game, as it does on a phone.
             var focused = windowFocused && ads.Showing is null;
             if (focused != Runtime.HasFocus) Runtime.SetFocus(focused);
-            pacer.Apply(Runtime.Time.TargetFrameRate, windowFocused, minimized);
+            // A benchmark measures the frame itself, so nothing may wait for the display.
+            if (!benching) pacer.Apply(Runtime.Time.TargetFrameRate, windowFocused, minimized);
             // The overlay lives in whichever scene was active when it was made; it comes back if that one is unloaded.
             if (adOverlay.IsDestroyed) adOverlay = LocalAdOverlay.Create(ads);
 
             input.Poll(Runtime.Input, Runtime.Screen.Height, display.InputScale);
             Runtime.Frame(Raylib.GetFrameTime());
 
-            frame++;
-            bool last = options.Frames > 0 && frame >= options.Frames;
+            bool last = limit.IsLast(frame, Stopwatch.GetElapsedTime(started).TotalSeconds);
             Raylib.BeginDrawing();
             if (!minimized) renderer.Render(Runtime, display.PixelWidth, display.PixelHeight);
             // Read the picture before the buffers swap, while the back buffer surely holds it.
             if (last && options.Screenshot is not null) SaveScreenshot(options.Screenshot);
+            if (screenshotKey) SaveKeyScreenshot();
             while (ScreenshotRequests.Of(Runtime).TryTake(out var requested)) SaveScreenshot(requested);
             Raylib.EndDrawing();
+            firstFrameMs ??= MillisecondsSinceProcessStart();
+            timings?.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             if (last) break;
         }
         Runtime.NotifyQuit();
+        if (timings is not null) PrintBench(timings, firstFrameMs);
         return 0;
+    }
+
+    // The same loop with no window: a fixed screen, real frame time, silent sound and the engine's text metrics.
+    private int RunHeadless()
+    {
+        BootFirstScene();
+        var limit = options.Limit;
+        bool benching = options.BenchFrames > 0;
+        var timings = benching ? new FrameTimings(options.BenchFrames) : null;
+        long started = Stopwatch.GetTimestamp();
+        long previous = started;
+        double? firstFrameMs = null;
+        int frame = 0;
+        ResizeScreen(options.WindowWidth, options.WindowHeight);
+        while (!Runtime.QuitRequested)
+        {
+            long frameStart = Stopwatch.GetTimestamp();
+            frame++;
+            float delta = (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds;
+            previous = frameStart;
+            ResizeScreen(options.WindowWidth, options.WindowHeight);
+            if (adOverlay.IsDestroyed) adOverlay = LocalAdOverlay.Create(ads);
+            Runtime.Frame(delta);
+            firstFrameMs ??= MillisecondsSinceProcessStart();
+            timings?.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            if (limit.IsLast(frame, Stopwatch.GetElapsedTime(started).TotalSeconds)) break;
+            if (!benching) HoldFrameRate(frameStart);
+        }
+        Runtime.Logger.Info($"Headless run ended after {frame} frames");
+        Runtime.NotifyQuit();
+        if (timings is not null) PrintBench(timings, firstFrameMs);
+        return 0;
+    }
+
+    private void BootFirstScene()
+    {
+        if (options.Scene is { } first) Runtime.Scenes.SetActiveScene(Runtime.Scenes.LoadSceneNow(first));
+        else Game.Scenes.GameScenes.Launch(Runtime);
+    }
+
+    private void ResizeScreen(int width, int height)
+    {
+        // The safe area first, so whatever reacts to the resize already reads the new one.
+        if (options.SafeArea is { } insets) Runtime.Screen.SafeArea = insets.ToRect(Math.Max(1, width), Math.Max(1, height));
+        Runtime.Screen.Resize(width, height);
+    }
+
+    private void HoldFrameRate(long frameStart)
+    {
+        int rate = Runtime.Time.TargetFrameRate > 0 ? Runtime.Time.TargetFrameRate : FramePacer.FallbackFrameRate;
+        var rest = TimeSpan.FromSeconds(1.0 / rate) - Stopwatch.GetElapsedTime(frameStart);
+        if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+    }
+
+    private void PrintBench(FrameTimings timings, double? firstFrameMs)
+    {
+        var what = $"{options.Scene ?? "the game"} at {options.WindowWidth} x {options.WindowHeight}{(options.Headless ? ", headless (no drawing)" : "")}";
+        Console.WriteLine(BenchReport.Format(what, timings, options.Msaa && !options.Headless, firstFrameMs, ProcessMemory.PeakResidentKilobytes()));
+    }
+
+    private static double MillisecondsSinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    private void SaveKeyScreenshot()
+    {
+        var path = ScreenshotNames.For(DataFolder.Path, DateTime.Now);
+        SaveScreenshot(path);
+        Runtime.Logger.Info($"Screenshot saved to {path}");
+        Console.WriteLine($"Screenshot saved to {path}");
     }
 
     private void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (options.BenchFrames == 0) flags |= ConfigFlags.VSyncHint;
         // Off by default: on a software rasteriser 4x multisampling doubles the cost of a frame.
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Game.GameInfo.Title);
         windowOpen = true;
         Raylib.SetWindowMinSize(270, 480);
+        // Uncapped: raylib's own limiter would otherwise sleep inside the measured frame.
+        if (options.BenchFrames > 0) Raylib.SetTargetFPS(0);
         if (options.Fullscreen) ToggleFullscreen();
     }
 

@@ -24,6 +24,27 @@ internal sealed record DesktopOptions
     /// <summary>Smooth edges with 4x multisampling (costly where the GPU is emulated in software).</summary>
     public bool Msaa { get; init; }
 
+    /// <summary>Quit after this much real time, in seconds; 0 runs on.</summary>
+    public double ExitAfterSeconds { get; init; }
+
+    /// <summary>Run the game loop without a window or any raylib call (profiling game logic on a machine without a display).</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Draw this many frames uncapped, then print frame-time figures and peak memory; 0 is no benchmark.</summary>
+    public int BenchFrames { get; init; }
+
+    /// <summary>A simulated notch, in window pixels.</summary>
+    public SafeAreaInsets? SafeArea { get; init; }
+
+    /// <summary>Window sizes to set at given frames (robustness checks).</summary>
+    public ResizeScript? Resizes { get; init; }
+
+    /// <summary>Act as if the screenshot key were pressed on this frame (scripted checks); 0 never.</summary>
+    public int ScreenshotKeyFrame { get; init; }
+
+    /// <summary>When the run stops by itself.</summary>
+    public RunLimit Limit => new(BenchFrames > 0 ? BenchFrames : Frames, ExitAfterSeconds);
+
     /// <summary>A scene to boot instead of the game's first (developer checks such as "RenderCheck").</summary>
     public string? Scene { get; init; }
 
