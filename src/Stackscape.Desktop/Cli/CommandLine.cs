@@ -29,6 +29,7 @@ internal static class CommandLine
         foreach (var o in new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot }) root.Options.Add(o);
         foreach (var o in adOptions.Values) root.Options.Add(o);
         root.Subcommands.Add(LevelsCommand.Build());
+        root.Subcommands.Add(PicturesCommand.Build());
         root.SetAction(parse =>
         {
             var ads = LocalAdSettings.Resolve(name => parse.GetValue(adOptions[name]), Environment.GetEnvironmentVariable, out var adsError);
