@@ -56,14 +56,17 @@ public static class ContactSheet
     /// and hard mark. With <paramref name="onBoards"/> each picture is shown the way its level lays it on the board:
     /// placed by the level's picture mapping and cut into the level's tiles. Throws <see cref="FileNotFoundException"/>
     /// naming the first level whose picture is not in <paramref name="pictureFolder"/>. Pictures of the folder that no
-    /// level uses follow, captioned <see cref="UnusedCaption"/>.
+    /// level uses follow, captioned <see cref="UnusedCaption"/>. With <paramref name="only"/> just those levels are
+    /// drawn (numbered as in the stock) and no unused pictures.
     /// </summary>
-    public static void RenderLevels(IReadOnlyList<LevelData> levels, string pictureFolder, string outputPng, int columns = 6, bool onBoards = false, int cellSize = 256)
+    public static void RenderLevels(IReadOnlyList<LevelData> levels, string pictureFolder, string outputPng, int columns = 6, bool onBoards = false,
+        int cellSize = 256, Range? only = null)
     {
-        if (levels.Count == 0) throw new ArgumentException("There are no levels to put on a contact sheet.", nameof(levels));
+        var (first, count) = (only ?? Range.All).GetOffsetAndLength(levels.Count);
+        if (count == 0) throw new ArgumentException("There are no levels to put on a contact sheet.", nameof(levels));
         var items = new List<SheetItem>();
         var used = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < levels.Count; i++)
+        for (var i = first; i < first + count; i++)
         {
             var level = levels[i];
             var file = Path.Combine(pictureFolder, AssetFileName.Require(level.spriteName, "level picture") + ".svg");
@@ -74,7 +77,7 @@ public static class ContactSheet
             used.Add(Path.GetFullPath(file));
         }
         // Pictures waiting for a level come last, so whoever adds the next level sees what is free.
-        var spare = Directory.GetFiles(pictureFolder, "*.svg");
+        var spare = only is null ? Directory.GetFiles(pictureFolder, "*.svg") : [];
         Array.Sort(spare, StringComparer.Ordinal);
         foreach (var file in spare)
             if (!used.Contains(Path.GetFullPath(file)))

@@ -1,6 +1,7 @@
 using Stackscape.Engine;
 using Stackscape.Game.Board;
 using Stackscape.Game.Platform;
+using Stackscape.Game.Tests.Platform;
 
 namespace Stackscape.Game.Tests.Board;
 
@@ -56,6 +57,41 @@ public class ShippedStockTests
             Assert.True(fits, $"level {i} lays a {aspect} picture ('{level.spriteName}') on a {w} x {h} board");
         }
         Assert.Equal(new[] { "landscape", "portrait", "square" }, seen.Order());
+    }
+
+    public static TheoryData<int> LevelNumbers()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < stock.Count; i++) data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void EveryTileShowsDetailOfItsPicture(int index)
+    {
+        // Cut as the board cuts it: the level's mapping places the picture, and each cell shows its share of it.
+        const int tile = 40;
+        var level = stock[index].Level;
+        var probe = SvgRasterizer.Rasterize(PicturePath(level), 256, 256);
+        var uv = level.GetUVInfo(probe.Width, probe.Height);
+        int width = (int)MathF.Round(tile / uv.tileUV.X), height = (int)MathF.Round(tile / uv.tileUV.Y);
+        var picture = SvgRasterizer.Rasterize(PicturePath(level), width, height);
+
+        var flat = new List<string>();
+        for (int cx = 0; cx < level.size.X; cx++)
+        for (int cy = 0; cy < level.size.Y; cy++)
+        {
+            // Texture v runs up from the picture's bottom row; pixel rows run down from its top.
+            int x0 = Math.Max(0, (int)MathF.Round((uv.offset.X + uv.tileUV.X * cx) * picture.Width));
+            int x1 = Math.Min(picture.Width, (int)MathF.Round((uv.offset.X + uv.tileUV.X * (cx + 1)) * picture.Width));
+            int y0 = Math.Max(0, (int)MathF.Round((1 - uv.offset.Y - uv.tileUV.Y * (cy + 1)) * picture.Height));
+            int y1 = Math.Min(picture.Height, (int)MathF.Round((1 - uv.offset.Y - uv.tileUV.Y * cy) * picture.Height));
+            // A tile mostly in the margin shows little of the picture, and needs no detail of its own.
+            if ((x1 - x0) * (y1 - y0) < tile * tile / 2) continue;
+            if (PictureDetail.Share(picture, x0, y0, x1 - x0, y1 - y0) < PictureDetail.MinShare) flat.Add(new Int2(cx, cy).ToString());
+        }
+        Assert.True(flat.Count == 0, $"level {index} ('{level.spriteName}', {level.size.X} x {level.size.Y}): tiles {string.Join(", ", flat)} show one flat colour");
     }
 
     [Fact]
