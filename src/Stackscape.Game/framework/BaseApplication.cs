@@ -1,4 +1,5 @@
 using Stackscape.Engine;
+using Stackscape.Game.Ads;
 using Stackscape.Game.Progress;
 
 namespace Stackscape.Game.Framework;
@@ -32,6 +33,7 @@ public sealed class BaseApplication : Component
         Runtime.Time.TargetFrameRate = 60;
         Runtime.Input.MultiTouchEnabled = false;
         Data.Init();
+        AdsManager.Instance?.Init();
     }
 
     private void LoadNextScene()

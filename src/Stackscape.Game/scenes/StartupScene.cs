@@ -1,4 +1,5 @@
 using Stackscape.Engine;
+using Stackscape.Game.Ads;
 using Stackscape.Game.Configuration;
 using Stackscape.Game.Framework;
 using Stackscape.Game.Progress;
@@ -28,6 +29,11 @@ public static class StartupScene
         var services = new SceneObject("Services");
         var levelList = services.AddComponent<LevelList>();
         levelList.gameData = content.GameData;
+        var ads = new SceneObject("Ads");
+        var adsManager = ads.AddComponent<AdsManager>();
+        adsManager.adsBase = ads.AddComponent<AdsBaseNetwork>();
+        ads.AddComponent<AppFocusManager>();
+
         // The loader removes its own object once it has fetched, so it gets one of its own.
         new SceneObject("ConfigLoader").AddComponent<ConfigLoader>();
         new SceneObject("ServicesBootstrap").AddComponent<ServicesBootstrap>();

@@ -16,7 +16,7 @@ public class LevelStockFileTests
         var stock = LevelStockFile.Read(StockWith("""{ "picture": "sail-2", "name": "Sailboat", "hard": true, "size": [1, 2], "par": 1, "stacks": [[0, 1, 0, 0]] }"""));
         Assert.True(stock.IsValid, string.Join("\n", stock.Faults));
         var (first, second) = (stock.Levels[0], stock.Levels[1]);
-        Assert.Equal("Red_balloon", first.Level.levelName);
+        Assert.Equal("Red Balloon", first.Level.levelName);
         Assert.False(first.Level.isHard);
         Assert.Equal("red_balloon", first.Level.spriteName);
         Assert.Equal(("Sailboat", true, "sail-2", 1), (second.Level.levelName, second.Level.isHard, second.Level.spriteName, second.Par));

@@ -13,4 +13,12 @@ public class TUtilWordsTests
     [InlineData("", "")]
     [InlineData(null, "")]
     public void UppercaseWordsRaisesWordStartsOnly(string? text, string expected) => Assert.Equal(expected, TUtil.UppercaseWords(text));
+
+    [Theory]
+    [InlineData("sunset_lake", "Sunset Lake")]
+    [InlineData("green_frog", "Green Frog")]
+    [InlineData("lighthouse", "Lighthouse")]
+    [InlineData("x-ray_vision", "X-ray Vision")]
+    public void LevelNameComesFromTheAssetName(string asset, string expected) =>
+        Assert.Equal(expected, TUtil.NameFromAsset(asset));
 }
