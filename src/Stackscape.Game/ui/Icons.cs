@@ -1,10 +1,12 @@
 using Stackscape.Engine;
+using Stackscape.Game.Platform;
 
 namespace Stackscape.Game.UI;
 
 /// <summary>
-/// The interface icons by asset name (the SVG files of content/ui), handed out by the run's icon source.
-/// Without a source (or when it has no such icon) there is no picture, and buttons show a plain glyph.
+/// The interface icons by asset name (the SVG files of content/ui), handed out by the run's icon source: unless
+/// one is set, the icon cache in the run's data folder. Without either (or when an icon cannot be had) there is
+/// no picture, and buttons show a plain glyph.
 /// </summary>
 public static class Icons
 {
@@ -33,16 +35,26 @@ public static class Icons
     private sealed class IconShelf
     {
         public Func<string, Picture?>? source;
+        private PictureCache? cache;
 
         public Picture? Get(string name)
         {
+            source ??= DefaultSource();
             if (source is null) return null;
             try { return source(name); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or InvalidOperationException)
             {
                 Log.Warning($"gg: icon '{name}' could not be loaded ({e.Message}); the button shows its glyph instead.");
                 return null;
             }
+        }
+
+        private Func<string, Picture?>? DefaultSource()
+        {
+            var folder = Runtime.Current.Services.TryGet<IDataFolder>();
+            if (folder is null) return null;
+            cache = PictureCache.ForIcons(folder.Path);
+            return name => cache.Get(name, PictureCache.DefaultIconSize, PictureCache.DefaultIconSize);
         }
     }
 }

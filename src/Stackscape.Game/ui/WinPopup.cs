@@ -1,4 +1,6 @@
 using Stackscape.Engine;
+using Stackscape.Game.Ads;
+using Stackscape.Game.Configuration;
 using Stackscape.Game.Framework;
 using Stackscape.Game.Progress;
 using Stackscape.Game.Sound;
@@ -18,6 +20,9 @@ public sealed class WinPopup : PopupBase
 
     private GameData Data => gameData ?? throw new MissingReferenceException("WinPopup has no GameData; set it in the popup's scene.");
 
+    // The level flow shows the banner again when the next level starts.
+    protected override void Awake() => AdsManager.Instance?.HideBanner();
+
     protected override void Show()
     {
         soundHelper?.PlaySound(SoundType.LevelComplete);
@@ -33,6 +38,7 @@ public sealed class WinPopup : PopupBase
     public void OnNextButtonClick()
     {
         PlayButtonClickSound();
+        if (Runtime.Random.NextDouble() < Config.NextLevelAdsRate.value) AdsManager.Instance?.ShowInterstitial();
         EventHub.Fire(EnumSignal.RequirePlayNextLevel);
         SceneLoader.CloseCurrentPopup(SceneObject);
     }

@@ -1,4 +1,5 @@
 using Stackscape.Engine;
+using Stackscape.Game.Ads;
 using Stackscape.Game.Board;
 using Stackscape.Game.Framework;
 using Stackscape.Game.Progress;
@@ -10,8 +11,9 @@ namespace Stackscape.Game.Tests.Scenes;
 
 /// <summary>
 /// A headless run with the game's real scene builders: a shell scene stands in for the start-up scene (the
-/// run-wide sound and level-state services, with a short clip per sound kind, and a listener that records the
-/// request signals), and a stand-in game scene whose full-screen button counts the presses that reach it.
+/// run-wide sound, ad and level-state services, with a short clip per sound kind, and a listener that records
+/// the request signals and interstitial requests), and a stand-in game scene whose full-screen button counts
+/// the presses that reach it.
 /// </summary>
 internal sealed class SceneTestHost : IDisposable
 {
@@ -36,6 +38,9 @@ internal sealed class SceneTestHost : IDisposable
     public GameData Data => GameContent.Current.GameData;
     public List<EnumSignal> Signals => Recorder.signals;
     public int GameButtonClicks => Recorder.gameClicks;
+
+    /// <summary>Interstitials the ad policy let through (its ShowAds announcements).</summary>
+    public int InterstitialsShown => Recorder.interstitials;
 
     /// <summary>Names of the clips played so far, in order.</summary>
     public List<string> PlayedSounds => Host.Audio.Played.Select(p => p.Clip.Name).ToList();
@@ -95,6 +100,9 @@ internal sealed class SceneTestHost : IDisposable
         sounds.musicSource = new SceneObject("Music", services.Transform).AddComponent<AudioSource>();
         services.AddComponent<SoundHelper>().soundManager = sounds;
         services.AddComponent<LevelList>().gameData = Data;
+        var ads = new SceneObject("Ads");
+        var adapter = ads.AddComponent<AdsBaseNetwork>();
+        ads.AddComponent<AdsManager>().adsBase = adapter;
         services.AddComponent<SignalRecorder>();
     }
 
@@ -113,11 +121,13 @@ internal sealed class SceneTestHost : IDisposable
     {
         public readonly List<EnumSignal> signals = new();
         public int gameClicks;
+        public int interstitials;
 
         protected override void Awake()
         {
             foreach (var s in new[] { EnumSignal.RequireReplay, EnumSignal.RequireSkip, EnumSignal.RequirePlay, EnumSignal.RequireLevelList, EnumSignal.RequirePlayNextLevel, EnumSignal.RequireUseHint })
                 EventHub.Subscribe(s, () => signals.Add(s), this);
+            EventHub.Subscribe(EnumSignal.ShowAds, () => interstitials++, this);
         }
     }
 }

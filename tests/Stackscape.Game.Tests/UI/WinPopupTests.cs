@@ -1,4 +1,5 @@
 using Stackscape.Engine;
+using Stackscape.Game.Configuration;
 using PopupNames = Stackscape.Game.Framework.Scenes;
 using Stackscape.Game.Framework;
 using Stackscape.Game.Sound;
@@ -44,5 +45,31 @@ public class WinPopupTests
         Assert.True(stars[0].LocalScale.X > stars[2].LocalScale.X, "the first star is ahead of the last");
         game.Host.RunSeconds(1f);
         Assert.All(stars, s => Assert.Equal(Vec3.One, s.LocalScale));
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 1)]
+    public void TheNextButtonShowsAnInterstitialAtTheConfiguredRate(float rate, int interstitials)
+    {
+        using var game = new SceneTestHost();
+        Config.NextLevelAdsRate.value = rate;
+        game.Host.Clock.Now += TimeSpan.FromSeconds(Config.NoAdsTime.value + 1);
+        game.LoadGame();
+        game.OpenAndSettle(PopupNames.WinPopup);
+
+        game.Tap(PopupNames.WinPopup, "NextButton");
+
+        Assert.Equal(interstitials, game.InterstitialsShown);
+        Assert.Equal(new[] { EnumSignal.RequirePlayNextLevel }, game.Signals);
+    }
+
+    [Fact]
+    public void TheBannerIsHiddenAsThePopupIsCreated()
+    {
+        using var game = new SceneTestHost(developer: true);
+        game.LoadGame();
+        game.Open(PopupNames.WinPopup);
+        Assert.Contains("gg: Hide Banner", game.Host.Log.Lines(LogLevel.Info));
     }
 }
