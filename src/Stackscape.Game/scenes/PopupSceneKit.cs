@@ -31,8 +31,13 @@ internal static class PopupSceneKit
         dimRect.SceneObject.AddComponent<CanvasGroup>().Alpha = Theme.DimStrength;
 
         var size = new Vec2(PanelWidth, panelHeight);
+        // A faint fill with a wide soft shadow of the same light: a glow round the panel rather than a frame.
         var halo = UiKit.Rect(root, "Background", UiKit.Centre, new Vec2(0, panelY), size + new Vec2(HaloMargin * 2, HaloMargin * 2));
-        UiKit.Image(halo, Theme.Halo, Theme.PanelRadius + HaloMargin).RaycastTarget = false;
+        var glow = UiKit.Image(halo, Theme.Halo.WithAlpha(Theme.Halo.A * 0.1f), Theme.PanelRadius + HaloMargin);
+        glow.ShadowColor = Theme.Halo;
+        glow.ShadowOffset = Vec2.Zero;
+        glow.ShadowBlur = HaloMargin * 2;
+        glow.RaycastTarget = false;
 
         var panel = UiKit.Rect(root, "Panel", UiKit.Centre, new Vec2(0, panelY), size);
         UiKit.Panel(panel);
