@@ -21,7 +21,7 @@ public static class Theme
     public const float DimStrength = 0.55f;
 
     /// <summary>The soft light behind a popup's panel.</summary>
-    public static readonly Color Halo = new(1f, 0.93f, 0.8f, 0.45f);
+    public static readonly Color Halo = new(1f, 0.93f, 0.8f, 0.35f);
 
     public const float TitleSize = 96f;
     public const float HeadingSize = 64f;
