@@ -5,7 +5,7 @@ namespace Stackscape.Game.Scenes;
 
 /// <summary>
 /// The parts every popup scene shares: a canvas above the screens, a dim layer that catches every press meant
-/// for what lies below, a soft halo behind the panel (the backdrop that slides out with it) and the rounded
+/// for what lies below, a soft glow behind the panel (the backdrop that slides out with it) and the rounded
 /// panel with its bold title.
 /// </summary>
 internal static class PopupSceneKit
@@ -20,7 +20,7 @@ internal static class PopupSceneKit
 
     public readonly record struct Parts(Canvas Canvas, Image Dim, RectTransform Background, RectTransform Panel, Text Title);
 
-    public static Parts Build(string sceneName, float panelHeight, string title, float panelY = 0f)
+    public static Parts Build(string sceneName, float panelHeight, string title)
     {
         var canvas = UiKit.Canvas(sceneName, SortOrder);
         var root = canvas.Transform;
@@ -32,14 +32,14 @@ internal static class PopupSceneKit
 
         var size = new Vec2(PanelWidth, panelHeight);
         // A faint fill with a wide soft shadow of the same light: a glow round the panel rather than a frame.
-        var halo = UiKit.Rect(root, "Background", UiKit.Centre, new Vec2(0, panelY), size + new Vec2(HaloMargin * 2, HaloMargin * 2));
+        var halo = UiKit.Rect(root, "Background", UiKit.Centre, Vec2.Zero, size + new Vec2(HaloMargin * 2, HaloMargin * 2));
         var glow = UiKit.Image(halo, Theme.Halo.WithAlpha(Theme.Halo.A * 0.1f), Theme.PanelRadius + HaloMargin);
         glow.ShadowColor = Theme.Halo;
         glow.ShadowOffset = Vec2.Zero;
         glow.ShadowBlur = HaloMargin * 2;
         glow.RaycastTarget = false;
 
-        var panel = UiKit.Rect(root, "Panel", UiKit.Centre, new Vec2(0, panelY), size);
+        var panel = UiKit.Rect(root, "Panel", UiKit.Centre, Vec2.Zero, size);
         UiKit.Panel(panel);
         var titleRect = UiKit.Rect(panel.Transform, "Title", new Vec2(0.5f, 1f), new Vec2(0, -TitleTopInset), new Vec2(PanelWidth - 160, TitleHeight), new Vec2(0.5f, 1f));
         var titleText = UiKit.Text(titleRect, title, Theme.HeadingSize + 8, Theme.Ink, bold: true);
