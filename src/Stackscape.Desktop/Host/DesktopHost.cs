@@ -101,6 +101,7 @@ internal sealed class DesktopHost : IDisposable
             if (!minimized) renderer.Render(Runtime, display.PixelWidth, display.PixelHeight);
             // Read the picture before the buffers swap, while the back buffer surely holds it.
             if (last && options.Screenshot is not null) SaveScreenshot(options.Screenshot);
+            while (ScreenshotRequests.Of(Runtime).TryTake(out var requested)) SaveScreenshot(requested);
             Raylib.EndDrawing();
             if (last) break;
         }
