@@ -17,7 +17,7 @@ internal static class CommandLine
         var frames = new Option<int>("--frames") { Description = "Quit after this many frames (for scripted runs)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this path before quitting." };
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (doubles the frame cost on software rendering).", Hidden = true };
-        var scene = new Option<string?>("--scene") { Description = "Boot this scene instead of the game (developer checks).", Hidden = true };
+        var scene = new Option<string?>("--scene") { Description = "Boot a check scene instead of the game, or open one of the game's scenes over it (developer checks).", Hidden = true };
         var adOptions = new Dictionary<string, Option<string?>>
         {
             [LocalAdSettings.FillOption] = AdOption(LocalAdSettings.FillOption, "Share of ad loads that get an ad, 0 to 1 (default 1)."),

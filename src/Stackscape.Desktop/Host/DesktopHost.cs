@@ -54,6 +54,8 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Services.Set<IRemoteConfigSdk>(remoteConfig);
         sound = DesktopSoundServices.Install(Runtime);
         RenderCheckScene.Register(Runtime.Scenes.Registry);
+        // Known before launch, so that --scene can name the game's own scenes too.
+        Game.Scenes.GameScenes.RegisterAll(Runtime.Scenes.Registry);
     }
 
     public DataFolder DataFolder { get; }
@@ -65,7 +67,8 @@ internal sealed class DesktopHost : IDisposable
         OpenWindow();
         renderer = new RaylibRenderer(Runtime.Logger);
         Runtime.Services.Set(renderer.TextMeasurer);
-        if (options.Scene is { } first) Runtime.Scenes.SetActiveScene(Runtime.Scenes.LoadSceneNow(first));
+        var sceneOption = new SceneOption(options.Scene);
+        if (options.Scene is { } first && SceneOption.BootsAlone(first)) Runtime.Scenes.SetActiveScene(Runtime.Scenes.LoadSceneNow(first));
         else Game.Scenes.GameScenes.Launch(Runtime);
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
@@ -90,6 +93,7 @@ internal sealed class DesktopHost : IDisposable
 
             input.Poll(Runtime.Input, Runtime.Screen.Height, display.InputScale);
             Runtime.Frame(Raylib.GetFrameTime());
+            sceneOption.Tick(Runtime);
 
             frame++;
             bool last = options.Frames > 0 && frame >= options.Frames;
