@@ -27,8 +27,9 @@ public sealed class WinPopup : PopupBase
     {
         soundHelper?.PlaySound(SoundType.LevelComplete);
         var data = Data;
-        // The level flow has already levelled up, so the playing level is the one after the finished one.
-        bool endOfStock = data.playingLevel >= data.MaxLevelIndex;
+        // The level flow has already levelled up, so the playing level is the one after the finished one;
+        // only past the last index is there nothing left to play (at the last index, that level is still ahead).
+        bool endOfStock = data.playingLevel > data.MaxLevelIndex;
         congratText?.SetActive(endOfStock);
         nextButton?.SetActive(!endOfStock);
         if (levelText is not null) levelText.Value = string.Format(LevelCaption, data.playingLevel);

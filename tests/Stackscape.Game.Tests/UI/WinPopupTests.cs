@@ -14,7 +14,7 @@ public class WinPopupTests
     [InlineData(0, "Level 1", true)]
     [InlineData(4, "Level 5", true)]
     [InlineData(17, "Level 18", true)]
-    [InlineData(18, "Level 19", false)]
+    [InlineData(18, "Level 19", true)]
     [InlineData(19, "Level 20", false)]
     public void CaptionNamesTheFinishedLevelAndTheEndOfTheStockShowsTheCongratulation(int finished, string caption, bool nextOffered)
     {
