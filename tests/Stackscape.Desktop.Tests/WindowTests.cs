@@ -18,17 +18,19 @@ public class WindowTests
         Assert.True(centre.Red > 200 && centre.Green > 200, $"background {centre} is not the light theme");
     }
 
-    [Fact]
-    public void RejectsAMalformedWindowSize()
+    [Theory]
+    [InlineData("--window", "big", "'big'")]
+    [InlineData("--ads-fill", "2", "--ads-fill: '2' is not a number from 0 to 1.")]
+    public void RejectsAMalformedOption(string option, string value, string message)
     {
         var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "stackscape.dll"));
-        psi.ArgumentList.Add("--window");
-        psi.ArgumentList.Add("big");
+        psi.ArgumentList.Add(option);
+        psi.ArgumentList.Add(value);
         using var p = System.Diagnostics.Process.Start(psi)!;
         var err = p.StandardError.ReadToEnd();
         p.WaitForExit();
         Assert.Equal(2, p.ExitCode);
-        Assert.Contains("'big'", err);
+        Assert.Contains(message, err);
     }
 }

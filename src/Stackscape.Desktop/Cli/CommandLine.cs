@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Stackscape.Desktop.Host;
+using Stackscape.Desktop.Services.Ads;
 
 namespace Stackscape.Desktop.Cli;
 
@@ -15,11 +16,27 @@ internal static class CommandLine
         var remoteConfig = new Option<string?>("--remote-config") { Description = "URL or file of remote tuning values (JSON object); default $STACKSCAPE_REMOTE_CONFIG." };
         var frames = new Option<int>("--frames") { Description = "Quit after this many frames (for scripted runs)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this path before quitting." };
+        var adOptions = new Dictionary<string, Option<string?>>
+        {
+            [LocalAdSettings.FillOption] = AdOption(LocalAdSettings.FillOption, "Share of ad loads that get an ad, 0 to 1 (default 1)."),
+            [LocalAdSettings.FailRateOption] = AdOption(LocalAdSettings.FailRateOption, "Share of ad loads that fail with a network error, 0 to 1 (default 0)."),
+            [LocalAdSettings.LoadSecondsOption] = AdOption(LocalAdSettings.LoadSecondsOption, "Seconds an ad load takes (default 1)."),
+            [LocalAdSettings.CloseSecondsOption] = AdOption(LocalAdSettings.CloseSecondsOption, "Seconds before an interstitial can be closed (default 3)."),
+            [LocalAdSettings.RewardSecondsOption] = AdOption(LocalAdSettings.RewardSecondsOption, "Seconds a rewarded ad must be watched to pay (default 5)."),
+        };
 
         var root = new RootCommand($"{Game.GameInfo.Title}: a calm 3D picture puzzle.");
         foreach (var o in new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot }) root.Options.Add(o);
+        foreach (var o in adOptions.Values) root.Options.Add(o);
+        root.Subcommands.Add(LevelsCommand.Build());
         root.SetAction(parse =>
         {
+            var ads = LocalAdSettings.Resolve(name => parse.GetValue(adOptions[name]), Environment.GetEnvironmentVariable, out var adsError);
+            if (ads is null)
+            {
+                Console.Error.WriteLine(adsError);
+                return 2;
+            }
             var options = new DesktopOptions
             {
                 DataDir = parse.GetValue(dataDir),
@@ -28,6 +45,7 @@ internal static class CommandLine
                 RemoteConfig = parse.GetValue(remoteConfig),
                 Frames = Math.Max(0, parse.GetValue(frames)),
                 Screenshot = parse.GetValue(screenshot),
+                Ads = ads,
             };
             if (parse.GetValue(window) is { } size)
             {
@@ -49,4 +67,7 @@ internal static class CommandLine
         });
         return root;
     }
+
+    private static Option<string?> AdOption(string name, string description) =>
+        new(name) { Description = $"{description} Default ${LocalAdSettings.EnvironmentName(name)}." };
 }

@@ -1,6 +1,8 @@
 using Raylib_cs;
 using Stackscape.Desktop.Input;
 using Stackscape.Desktop.Services;
+using Stackscape.Desktop.Services.Ads;
+using Stackscape.Desktop.Services.Platform;
 using Stackscape.Engine;
 
 namespace Stackscape.Desktop.Host;
@@ -17,6 +19,8 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibInput input = new();
     private readonly FileLogSink logFile;
     private readonly JsonFilePreferenceStore preferences;
+    private readonly LocalAdNetwork ads;
+    private LocalAdOverlay adOverlay;
     private readonly DesktopRemoteConfigSdk remoteConfig;
     private bool windowOpen;
 
@@ -33,6 +37,11 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Services.Set<IPreferenceStore>(preferences);
         Runtime.Services.Set<IDataFolder>(DataFolder);
         Runtime.Services.Set<IClock>(new SystemClock());
+        Runtime.Services.Set<IReachability>(new DesktopReachability());
+        Runtime.Services.Set<IAppEnvironment>(new DesktopAppEnvironment(options.Dev));
+        ads = new LocalAdNetwork(options.Ads, Runtime.Logger);
+        Runtime.Services.Set<IAdsSdk>(ads);
+        adOverlay = LocalAdOverlay.Create(ads);
         Runtime.Services.Set<IAnalyticsSdk>(new DesktopAnalyticsSdk(DataFolder.Path, Runtime.Logger));
         var remoteSource = RemoteConfigSource.Resolve(options.RemoteConfig, Environment.GetEnvironmentVariable(RemoteConfigSource.EnvironmentVariable));
         Runtime.Logger.Info(remoteSource is null ? "No remote-config source; tuning values come from the store and defaults." : $"Remote-config source {remoteSource}");
@@ -47,13 +56,17 @@ internal sealed class DesktopHost : IDisposable
     public int Run()
     {
         OpenWindow();
+        Game.Scenes.GameScenes.Launch(Runtime);
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var focused = Raylib.IsWindowFocused();
+            // A full-screen ad takes the foreground from the game, as it does on a phone.
+            var focused = Raylib.IsWindowFocused() && ads.Showing is null;
             if (focused != Runtime.HasFocus) Runtime.SetFocus(focused);
+            // The overlay lives in whichever scene was active when it was made; it comes back if that one is unloaded.
+            if (adOverlay.IsDestroyed) adOverlay = LocalAdOverlay.Create(ads);
 
             input.Poll(Runtime.Input, Runtime.Screen.Height);
             Runtime.Frame(Raylib.GetFrameTime());
@@ -97,6 +110,7 @@ internal sealed class DesktopHost : IDisposable
     {
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;
+        ads.Dispose();
         preferences.Dispose();
         remoteConfig.Dispose();
         logFile.Dispose();

@@ -1,3 +1,5 @@
+using Stackscape.Desktop.Services.Ads;
+
 namespace Stackscape.Desktop.Host;
 
 /// <summary>How the player (or a test) started the game.</summary>
@@ -9,6 +11,9 @@ internal sealed record DesktopOptions
     public bool Fullscreen { get; init; }
     public bool Dev { get; init; }
     public string? RemoteConfig { get; init; }
+
+    /// <summary>How the local ad network fills, fails and times its ads.</summary>
+    public LocalAdSettings Ads { get; init; } = new();
 
     /// <summary>Quit after this many frames (tests and screenshots); 0 runs until the window closes.</summary>
     public int Frames { get; init; }

@@ -86,11 +86,7 @@ public sealed class ItemManager
     }
 
     /// <summary>Called by a stack after every roll-out or fold-back; the level flow hears the board's completion, whatever the stack said.</summary>
-    public void OnStackChanged(bool stackCompleted)
-    {
-        _ = stackCompleted;
-        levelManager?.OnStackChanged(IsComplete());
-    }
+    public void OnStackChanged(bool stackCompleted) => levelManager?.OnStackChanged(IsComplete());
 
     /// <summary>Fades every tile's glow on or off.</summary>
     public void SetGlow(bool value)

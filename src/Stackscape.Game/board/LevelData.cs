@@ -38,7 +38,7 @@ public sealed class LevelData
         spriteName = pictureName;
         stackCoords = stacks.Select(s => s.ToList()).ToList();
         size = DeriveSize(stackCoords);
-        levelName = TUtil.UppercaseWords(pictureName);
+        levelName = TUtil.NameFromAsset(pictureName);
     }
 
     /// <summary>A level built from a level string alone: no picture, empty name. Throws <see cref="FormatException"/> when malformed.</summary>

@@ -17,36 +17,47 @@ public static class LevelSolver
     /// </summary>
     public static SolveResult Solve(LevelData level, int maxFullSearchStates = DefaultMaxFullSearchStates)
     {
-        var faults = LevelCheck.Faults(level);
-        if (faults.Count > 0)
-            throw new ArgumentException($"Level '{level.levelName}' cannot be solved because its shape is wrong: {string.Join("; ", faults)}.", nameof(level));
-
-        var onTarget = OnTargetSearch.Run(level);
-        if (onTarget.Status == SolveStatus.Solved)
+        var (status, proof, solution, onTarget, looked) = Search(level, maxFullSearchStates);
+        if (proof == SolveProof.OnTarget) return new SolveResult(status, proof, solution, MeasureOnTarget(level, onTarget));
+        if (status != SolveStatus.Solved)
         {
-            RequireCompletes(level, onTarget.Solution);
-            return new SolveResult(SolveStatus.Solved, SolveProof.OnTarget, onTarget.Solution, MeasureOnTarget(level, onTarget));
-        }
-
-        int looked = onTarget.Solution.Count + 1;
-        var full = maxFullSearchStates > 0 ? FullSearch.Run(level, maxFullSearchStates) : null;
-        if (full is null || full.Status != SolveStatus.Solved)
-        {
-            // Without the full search, finding no on-target solution proves nothing: a detour might still complete the level.
-            var status = full?.Status ?? SolveStatus.Unknown;
             var (moves, _) = CountFirstMoves(level, _ => false);
-            return new SolveResult(status, SolveProof.None, Array.Empty<Move>(), new LevelDifficulty(moves, moves, null, null, looked + (full?.StatesReached ?? 0)));
+            return new SolveResult(status, proof, solution, new LevelDifficulty(moves, moves, null, null, looked));
         }
-        looked += full.StatesReached;
-        RequireCompletes(level, full.Solution);
-        int par = full.Solution.Count;
+        int par = solution.Count;
         var first = CountFirstMoves(level, move =>
         {
             var rest = FullSearch.Run(level, maxFullSearchStates, new[] { move });
             return rest.Status == SolveStatus.Solved && rest.Solution.Count == par - 1;
         });
-        return new SolveResult(SolveStatus.Solved, SolveProof.FullSearch, full.Solution,
-            new LevelDifficulty(first.Moves, first.DeadEnds, null, null, looked));
+        return new SolveResult(status, proof, solution, new LevelDifficulty(first.Moves, first.DeadEnds, null, null, looked));
+    }
+
+    /// <summary>Whether a level of valid shape can be completed, without the difficulty measures: what a level load needs.</summary>
+    public static SolveStatus Prove(LevelData level, int maxFullSearchStates = DefaultMaxFullSearchStates) =>
+        Search(level, maxFullSearchStates).Status;
+
+    private static (SolveStatus Status, SolveProof Proof, IReadOnlyList<Move> Solution, OnTargetSearch OnTarget, int Looked) Search(LevelData level, int maxFullSearchStates)
+    {
+        var faults = LevelCheck.Faults(level);
+        if (faults.Count > 0)
+            throw new ArgumentException($"Level '{level.levelName}' cannot be solved because its shape is wrong: {string.Join("; ", faults)}.", nameof(level));
+
+        var onTarget = OnTargetSearch.Run(level);
+        int looked = onTarget.Solution.Count + 1;
+        if (onTarget.Status == SolveStatus.Solved)
+        {
+            RequireCompletes(level, onTarget.Solution);
+            return (SolveStatus.Solved, SolveProof.OnTarget, onTarget.Solution, onTarget, looked);
+        }
+        // Without the full search, finding no on-target solution proves nothing: a detour might still complete the level.
+        if (maxFullSearchStates <= 0) return (SolveStatus.Unknown, SolveProof.None, Array.Empty<Move>(), onTarget, looked);
+
+        var full = FullSearch.Run(level, maxFullSearchStates);
+        looked += full.StatesReached;
+        if (full.Status != SolveStatus.Solved) return (full.Status, SolveProof.None, Array.Empty<Move>(), onTarget, looked);
+        RequireCompletes(level, full.Solution);
+        return (SolveStatus.Solved, SolveProof.FullSearch, full.Solution, onTarget, looked);
     }
 
     private static LevelDifficulty MeasureOnTarget(LevelData level, OnTargetSearch onTarget)

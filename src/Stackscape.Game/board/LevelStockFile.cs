@@ -146,9 +146,9 @@ public static class LevelStockFile
         if (name is not null) level.levelName = name;
         if (prove)
         {
-            var result = LevelSolver.Solve(level);
-            if (result.Status == SolveStatus.Unsolvable) faults.Add("cannot be completed: no sequence of swipes lays every tile on its own cell");
-            else if (result.Status == SolveStatus.Unknown)
+            var status = LevelSolver.Prove(level);
+            if (status == SolveStatus.Unsolvable) faults.Add("cannot be completed: no sequence of swipes lays every tile on its own cell");
+            else if (status == SolveStatus.Unknown)
                 faults.Add($"could not be proven completable within the solver's limits; make it smaller or let its stacks lay their runs without detours");
             if (faults.Count > 0) return null;
         }

@@ -54,6 +54,15 @@ public sealed class HeadlessRewardedAd : HeadlessAd, IRewardedAd
         Close();
     }
 
+    /// <summary>The player watches to the end, but the network reports the close before the reward, as some networks do.</summary>
+    public void WatchToEndClosedFirst(double amount = 1, string type = DefaultRewardType)
+    {
+        if (!IsShowing) throw new InvalidOperationException($"The rewarded ad for unit '{UnitId}' is not open, so it cannot be watched.");
+        var reward = new AdReward(amount, type);
+        Close();
+        Sdk.Raise(() => UserEarnedReward?.Invoke(reward));
+    }
+
     private void RaiseFailedToShow(string message)
     {
         var error = new AdError(AdError.InternalError, message);

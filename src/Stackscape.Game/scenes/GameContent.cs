@@ -1,0 +1,42 @@
+using Stackscape.Engine;
+using Stackscape.Game.Board;
+using Stackscape.Game.Progress;
+
+namespace Stackscape.Game.Scenes;
+
+/// <summary>
+/// The run's configuration assets, loaded once from content/ and shared by reference by every scene that
+/// references them, as authored assets are.
+/// </summary>
+public sealed class GameContent
+{
+    private GameContent(GameData gameData, ColorConfig colorConfig)
+    {
+        GameData = gameData;
+        ColorConfig = colorConfig;
+    }
+
+    /// <summary>The current run's content, loaded on first use.</summary>
+    public static GameContent Current => Runtime.Current.Locals.Get(Load);
+
+    /// <summary>Replaces the run's content (tests with a small level stock).</summary>
+    public static void Use(GameContent content) => Runtime.Current.Locals.Get(() => content);
+
+    public GameData GameData { get; }
+    public ColorConfig ColorConfig { get; }
+
+    /// <summary>Content from the given level stock (tests).</summary>
+    public static GameContent FromLevels(IEnumerable<LevelData> levels) => new(new GameData(levels), DefaultColors());
+
+    private static GameContent Load() =>
+        new(new GameData(LevelStockFile.Load().Select(l => l.Level)), DefaultColors());
+
+    // Warm face tints and block colours; the picture is the star, these stay quiet.
+    private static ColorConfig DefaultColors()
+    {
+        var config = new ColorConfig();
+        foreach (var hex in new[] { "#F2B880", "#E8A0A0", "#A8C8A0", "#9EC1D9", "#D6B4E0", "#F0D28C" })
+            config.itemColors.Add(Color.FromHex(hex));
+        return config;
+    }
+}

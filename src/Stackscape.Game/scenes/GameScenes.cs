@@ -1,0 +1,28 @@
+using Stackscape.Engine;
+
+namespace Stackscape.Game.Scenes;
+
+/// <summary>Registers every scene of the game with the engine, by name, and what the scenes rely on.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(SceneRegistry registry)
+    {
+        registry.Register(StartupScene.Name, StartupScene.Build);
+    }
+
+    /// <summary>Prepares a runtime for the game: its layers and scenes.</summary>
+    public static void Configure(Runtime runtime)
+    {
+        runtime.Layers.Register(Framework.Keys.ItemMaskLayer);
+        RegisterAll(runtime.Scenes.Registry);
+    }
+
+    /// <summary>Configures the runtime and loads the start-up scene, as a launch does.</summary>
+    public static Scene Launch(Runtime runtime)
+    {
+        Configure(runtime);
+        var scene = runtime.Scenes.LoadSceneNow(StartupScene.Name);
+        runtime.Scenes.SetActiveScene(scene);
+        return scene;
+    }
+}

@@ -1,0 +1,98 @@
+using Stackscape.Engine;
+using Stackscape.Game.Platform;
+
+namespace Stackscape.Game.Tests.Platform;
+
+/// <summary>Every shipped SVG draws, and draws the way the board and the interface need it to.</summary>
+public class ContentArtTests
+{
+    // Level files and screens of other subsystems refer to these by name.
+    private static readonly string[] RequiredPictures = ["sunset_lake", "red_balloon", "green_frog", "lighthouse", "tulip_field", "sailboat"];
+    private static readonly string[] RequiredIcons =
+    [
+        "coin", "hint", "star", "lock", "lock_open", "pause", "replay", "skip", "home", "settings", "shop", "calendar", "hand",
+        "sound_on", "sound_off", "music", "vibration", "close", "play", "check",
+    ];
+
+    // A tile is cut from the picture's shorter side into this many squares; boards rarely cut finer.
+    private const int TilesAcrossShortSide = 6;
+    // A pixel counts as detail when its colour is this far (sum over R, G, B) from its tile's average.
+    private const int DetailDistance = 36;
+    private const double MinDetailShare = 0.015;
+
+    public static TheoryData<string> Pictures() => Names(ContentPaths.Pictures);
+    public static TheoryData<string> Icons() => Names(ContentPaths.Icons);
+
+    [Fact]
+    public void NamedPicturesAndIconsExist()
+    {
+        Assert.All(RequiredPictures, n => Assert.True(File.Exists(Path.Combine(ContentPaths.Pictures, n + ".svg")), $"picture {n} is missing"));
+        Assert.All(RequiredIcons, n => Assert.True(File.Exists(Path.Combine(ContentPaths.Icons, n + ".svg")), $"icon {n} is missing"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void PictureIsOpaqueAndEveryTileShowsDetail(string name)
+    {
+        var picture = SvgRasterizer.Rasterize(Path.Combine(ContentPaths.Pictures, name + ".svg"), 480, 480);
+
+        Assert.True(Share(picture, a => a == 255) > 0.999, $"{name} has see-through areas; a level picture must cover its whole canvas.");
+        var tile = Math.Min(picture.Width, picture.Height) / TilesAcrossShortSide;
+        var blank = new List<string>();
+        for (var ty = 0; ty + tile <= picture.Height; ty += tile)
+        for (var tx = 0; tx + tile <= picture.Width; tx += tile)
+        {
+            if (DetailShare(picture, tx, ty, tile) < MinDetailShare) blank.Add($"({tx / tile}, {ty / tile})");
+        }
+        Assert.True(blank.Count == 0, $"{name}: tiles {string.Join(", ", blank)} (column, row from the top) are one flat colour.");
+    }
+
+    [Theory]
+    [MemberData(nameof(Icons))]
+    public void IconIsAShapeOnATransparentGround(string name)
+    {
+        var icon = SvgRasterizer.Rasterize(Path.Combine(ContentPaths.Icons, name + ".svg"), 128, 128);
+
+        Assert.Equal((128, 128), (icon.Width, icon.Height));
+        Assert.InRange(Share(icon, a => a > 0), 0.08, 0.9);
+        foreach (var (x, y) in new[] { (0, 0), (127, 0), (0, 127), (127, 127) })
+            Assert.True(icon.Rgba[(y * 128 + x) * 4 + 3] == 0, $"{name}: corner ({x}, {y}) is not transparent.");
+    }
+
+    private static TheoryData<string> Names(string folder)
+    {
+        var data = new TheoryData<string>();
+        foreach (var path in Directory.GetFiles(folder, "*.svg").Order(StringComparer.Ordinal))
+            data.Add(Path.GetFileNameWithoutExtension(path));
+        return data;
+    }
+
+    private static double Share(Picture p, Func<byte, bool> alphaTest)
+    {
+        var hits = 0;
+        for (var i = 3; i < p.Rgba.Length; i += 4)
+            if (alphaTest(p.Rgba[i])) hits++;
+        return hits / (double)(p.Width * p.Height);
+    }
+
+    private static double DetailShare(Picture p, int x0, int y0, int size)
+    {
+        long r = 0, g = 0, b = 0;
+        for (var y = y0; y < y0 + size; y++)
+        for (var x = x0; x < x0 + size; x++)
+        {
+            var i = (y * p.Width + x) * 4;
+            r += p.Rgba[i]; g += p.Rgba[i + 1]; b += p.Rgba[i + 2];
+        }
+        var n = size * size;
+        int mr = (int)(r / n), mg = (int)(g / n), mb = (int)(b / n);
+        var far = 0;
+        for (var y = y0; y < y0 + size; y++)
+        for (var x = x0; x < x0 + size; x++)
+        {
+            var i = (y * p.Width + x) * 4;
+            if (Math.Abs(p.Rgba[i] - mr) + Math.Abs(p.Rgba[i + 1] - mg) + Math.Abs(p.Rgba[i + 2] - mb) > DetailDistance) far++;
+        }
+        return far / (double)n;
+    }
+}
