@@ -1,5 +1,6 @@
 using System.Collections;
 using Stackscape.Engine;
+using Popups = Stackscape.Game.Framework.Scenes;
 using Stackscape.Game.Framework;
 using Stackscape.Game.Progress;
 using Stackscape.Game.Sound;
@@ -165,7 +166,7 @@ public sealed class LevelManager : Component, ILevelFlow
 
     private void PlayLevel() => SceneLoader.Reload(SceneObject);
 
-    private void ShowLevelList() => SceneLoader.ShowPopup(Scenes.LevelListPopup);
+    private void ShowLevelList() => SceneLoader.ShowPopup(Popups.LevelListPopup);
 
     private void PlayNextLevel()
     {

@@ -8,6 +8,7 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry registry)
     {
         registry.Register(StartupScene.Name, StartupScene.Build);
+        registry.Register(GameScene.Name, GameScene.Build);
     }
 
     /// <summary>Prepares a runtime for the game: its layers and scenes.</summary>

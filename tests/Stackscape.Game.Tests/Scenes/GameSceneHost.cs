@@ -1,0 +1,158 @@
+using Stackscape.Engine;
+using Popups = Stackscape.Game.Framework.Scenes;
+using Stackscape.Game.Board;
+using Stackscape.Game.Framework;
+using Stackscape.Game.Progress;
+using Stackscape.Game.Scenes;
+using Stackscape.Game.Sound;
+
+namespace Stackscape.Game.Tests.Scenes;
+
+/// <summary>
+/// The game as a player meets it, headless: launched through the start-up scene with a small level stock,
+/// a sound player whose clips are named after their kinds, and stand-in popups that only record being opened.
+/// Steps act at the screen points where tiles are drawn.
+/// </summary>
+internal sealed class GameSceneHost : IDisposable
+{
+    public const float SwipePixels = 40f;
+
+    private static readonly string[] popupNames =
+    {
+        Popups.WinPopup, Popups.SkipPopup, Popups.PausePopup,
+        Popups.ShopPopup, Popups.LevelListPopup,
+    };
+
+    public GameSceneHost(IEnumerable<LevelData> levels, int playingLevel = 0, bool tutorialsDone = true, int width = 1080, int height = 1920)
+    {
+        Host = new HeadlessHost(width, height);
+        Host.Runtime.SeedRandom(7);
+        var store = Host.Preferences;
+        if (tutorialsDone)
+        {
+            store.SetInt(Keys.ShowedTutorialLevel0, 1);
+            store.SetInt(Keys.ShowedTutorialLevel1, 1);
+        }
+        store.SetInt(GameData.LevelKey, playingLevel);
+        store.SetInt(GameData.PlayingLevelKey, playingLevel);
+        levels = levels.ToList();
+        foreach (var level in levels) level.sprite ??= TestPicture(level.spriteName);
+        Content = GameContent.FromLevels(levels);
+        GameContent.Use(Content);
+
+        var registry = Host.Runtime.Scenes.Registry;
+        foreach (var name in popupNames)
+        {
+            var popup = name;
+            registry.Register(popup, _ => new SceneObject(popup));
+        }
+        GameScenes.Launch(Host.Runtime);
+        AddSoundPlayer();
+        Host.RunUntil(() => Level is { levelData: not null }, "the game scene's level", 600);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public GameContent Content { get; }
+    public GameData GameData => Content.GameData;
+    public Runtime Runtime => Host.Runtime;
+
+    public Scene? GameSceneOrNull => Runtime.Scenes.GetSceneByName(Const.GameScene);
+
+    public LevelManager? Level => GameSceneOrNull?.FindComponents<LevelManager>().FirstOrDefault();
+
+    public LevelManager LevelManager => Level ?? throw new InvalidOperationException("No game scene is loaded.");
+    public StackManager Stacks => LevelManager.stackManager!;
+    public ItemManager Grid => LevelManager.boardView!.itemManager;
+    public GUIManager Gui => LevelManager.guiManager!;
+    public TutorialManager Tutorial => LevelManager.tutorial!;
+    public Camera Camera => GameSceneOrNull!.FindComponents<TouchController>().Single().mainCamera!;
+
+    /// <summary>Tile <paramref name="tile"/> of stack <paramref name="stack"/>; the top tile by default.</summary>
+    public Item Tile(int stack, int tile = -1)
+    {
+        var items = Stacks.Stacks[stack].Items;
+        return items[tile < 0 ? items.Count - 1 : tile];
+    }
+
+    /// <summary>Where the middle of a tile's top face is drawn on screen.</summary>
+    public Vec2 ScreenPointOf(Item item) => ScreenPointOf(TopFaceCentre(item));
+
+    public Vec2 ScreenPointOf(Vec3 world)
+    {
+        var p = Camera.WorldToScreenPoint(world);
+        return new Vec2(p.X, p.Y);
+    }
+
+    public static Vec3 TopFaceCentre(Item item) => item.Transform.Position + new Vec3(0f, item.height * 0.5f, 0f);
+
+    /// <summary>Presses on the tile, drags by <paramref name="pixels"/> in two frames and releases.</summary>
+    public void DragTile(Item item, Vec2 pixels)
+    {
+        var from = ScreenPointOf(item);
+        Host.Press(from);
+        Host.MovePointer(from + pixels * 0.5f);
+        Host.MovePointer(from + pixels);
+        Host.Release(from + pixels);
+    }
+
+    /// <summary>Swipes the top tile of <paramref name="stack"/> one way, as a player would.</summary>
+    public void Swipe(int stack, Int2 direction) => DragTile(Tile(stack), new Vec2(direction.X, direction.Y) * SwipePixels);
+
+    /// <summary>Runs until no tile of the board is moving or wobbling.</summary>
+    public void Settle()
+    {
+        Host.RunUntil(() =>
+        {
+            foreach (var s in Stacks.Stacks)
+                foreach (var i in s.Items)
+                    if (Runtime.Tweens.IsTweening(i.Transform)) return false;
+            return true;
+        }, "the tiles to come to rest", 600);
+        Host.Step();
+    }
+
+    public bool PopupOpen(string name) => Runtime.Scenes.GetSceneByName(name) is not null;
+
+    /// <summary>How many times a clip of this sound kind started.</summary>
+    public int TimesPlayed(SoundType kind) => Host.Audio.Played.Count(p => p.Clip.Name == kind.ToString());
+
+    /// <summary>A small picture with a distinct colour per quarter, so a mirrored mapping would show.</summary>
+    public static Picture TestPicture(string name, int width = 8, int height = 8)
+    {
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                int i = (y * width + x) * 4;
+                rgba[i] = (byte)(x < width / 2 ? 220 : 40);
+                rgba[i + 1] = (byte)(y < height / 2 ? 200 : 60);
+                rgba[i + 2] = 120;
+                rgba[i + 3] = 255;
+            }
+        return new Picture(name.Length > 0 ? name : "test", width, height, rgba);
+    }
+
+    public static LevelData MakeLevel(string levelString, string picture = "test") =>
+        new(picture, LevelString.Parse(levelString)) { sprite = TestPicture(picture) };
+
+    private void AddSoundPlayer()
+    {
+        var startup = Runtime.Scenes.GetSceneByName(StartupScene.Name)!;
+        var tracks = new Dictionary<SoundType, SoundTrack>();
+        foreach (var kind in Enum.GetValues<SoundType>())
+            tracks[kind] = new SoundTrack { audioClip = Clip(kind.ToString()) };
+        var music = new[] { new SoundTrack { audioClip = Clip("Music") } };
+        var holder = new SceneObject("Sound");
+        Runtime.Scenes.MoveObjectToScene(holder, startup);
+        var manager = holder.AddComponent<SoundManager>();
+        manager.soundConfigSo = new SoundConfigSO(tracks, music, loadOnStart: false);
+        manager.soundSource = new SceneObject("Effects", holder.Transform).AddComponent<AudioSource>();
+        manager.musicSource = new SceneObject("Music", holder.Transform).AddComponent<AudioSource>();
+        holder.AddComponent<SoundHelper>().soundManager = manager;
+    }
+
+    private static AudioClip Clip(string name) => new(name, new float[4410], 1, 44100);
+
+    public void Dispose() => Host.Dispose();
+}
