@@ -23,21 +23,22 @@ internal sealed class GameSceneHost : IDisposable
         Popups.ShopPopup, Popups.LevelListPopup,
     };
 
-    public GameSceneHost(IEnumerable<LevelData> levels, int playingLevel = 0, bool tutorialsDone = true, int width = 1080, int height = 1920)
+    public GameSceneHost(IEnumerable<LevelData> levels, int playingLevel = 0, int tutorialsDone = 2, int width = 1080, int height = 1920, int colours = 0, bool adsReady = false,
+        Action<IPreferenceStore>? prepare = null)
     {
         Host = new HeadlessHost(width, height);
         Host.Runtime.SeedRandom(7);
         var store = Host.Preferences;
-        if (tutorialsDone)
-        {
-            store.SetInt(Keys.ShowedTutorialLevel0, 1);
-            store.SetInt(Keys.ShowedTutorialLevel1, 1);
-        }
+        // How many of the two tutorials the player has already been through.
+        if (tutorialsDone >= 1) store.SetInt(Keys.ShowedTutorialLevel0, 1);
+        if (tutorialsDone >= 2) store.SetInt(Keys.ShowedTutorialLevel1, 1);
         store.SetInt(GameData.LevelKey, playingLevel);
         store.SetInt(GameData.PlayingLevelKey, playingLevel);
+        prepare?.Invoke(store);
         levels = levels.ToList();
         foreach (var level in levels) level.sprite ??= TestPicture(level.spriteName);
         Content = GameContent.FromLevels(levels);
+        if (colours > 0) Content.ColorConfig.itemColors.RemoveRange(colours, Content.ColorConfig.itemColors.Count - colours);
         GameContent.Use(Content);
 
         var registry = Host.Runtime.Scenes.Registry;
@@ -48,6 +49,7 @@ internal sealed class GameSceneHost : IDisposable
         }
         GameScenes.Launch(Host.Runtime);
         AddSoundPlayer();
+        if (adsReady) LoadAds();
         Host.RunUntil(() => Level is { levelData: not null }, "the game scene's level", 600);
         Host.Step();
     }
@@ -96,8 +98,19 @@ internal sealed class GameSceneHost : IDisposable
         Host.Release(from + pixels);
     }
 
-    /// <summary>Swipes the top tile of <paramref name="stack"/> one way, as a player would.</summary>
-    public void Swipe(int stack, Int2 direction) => DragTile(Tile(stack), new Vec2(direction.X, direction.Y) * SwipePixels);
+    /// <summary>
+    /// Swipes the top tile of <paramref name="stack"/> one way, as a quick flick: a press, then the pointer moved
+    /// and released within the next frame, the one in which the swipe happens (and its tweens take their first step).
+    /// </summary>
+    public void Swipe(int stack, Int2 direction)
+    {
+        var from = ScreenPointOf(Tile(stack));
+        var to = from + new Vec2(direction.X, direction.Y) * SwipePixels;
+        Host.Press(from);
+        Runtime.Input.QueueMove(to);
+        Runtime.Input.QueueRelease(to);
+        Host.Step();
+    }
 
     /// <summary>Runs until no tile of the board is moving or wobbling.</summary>
     public void Settle()
@@ -111,6 +124,20 @@ internal sealed class GameSceneHost : IDisposable
         }, "the tiles to come to rest", 600);
         Host.Step();
     }
+
+    /// <summary>Lets the ad network come up and fill an interstitial and a rewarded ad.</summary>
+    public void LoadAds()
+    {
+        Host.Step();
+        Host.Ads.CompleteInitialization();
+        Host.RunFrames(2);
+        Host.Ads.LastInterstitial?.CompleteLoad();
+        Host.Ads.LastRewarded?.CompleteLoad();
+        Host.RunFrames(2);
+    }
+
+    /// <summary>Moves the wall clock on, as ad pacing reads it.</summary>
+    public void PassWallClock(double seconds) => Host.Clock.Now = Host.Clock.Now.AddSeconds(seconds);
 
     public bool PopupOpen(string name) => Runtime.Scenes.GetSceneByName(name) is not null;
 
