@@ -14,7 +14,7 @@ public static class PngCodec
             ?? throw new InvalidOperationException($"Skia could not wrap the pixels of {picture}.");
         using var data = image.Encode(SKEncodedImageFormat.Png, 100)
             ?? throw new InvalidOperationException($"Skia could not encode {picture} as PNG.");
-        var temp = path + "." + Environment.ProcessId + ".tmp";
+        var temp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
             using (var file = File.Create(temp))

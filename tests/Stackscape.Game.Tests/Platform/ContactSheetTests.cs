@@ -27,6 +27,20 @@ public class ContactSheetTests
     }
 
     [Fact]
+    public void ShippedPicturesAndIconsMakeSheets()
+    {
+        using var temp = new TempFolder();
+        var pictures = Path.Combine(temp.Path, "pictures.png");
+        var icons = Path.Combine(temp.Path, "icons.png");
+
+        ContactSheet.RenderPictures(pictures, columns: 8, gridTiles: 6);
+        ContactSheet.RenderIcons(icons);
+
+        Assert.NotNull(PngCodec.TryRead(pictures, "pictures"));
+        Assert.NotNull(PngCodec.TryRead(icons, "icons"));
+    }
+
+    [Fact]
     public void EmptyFolderIsAnError()
     {
         using var temp = new TempFolder();
