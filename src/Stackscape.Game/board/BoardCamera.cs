@@ -10,7 +10,7 @@ namespace Stackscape.Game.Board;
 public sealed class BoardCamera : Component
 {
     /// <summary>Degrees below the horizon that the camera looks down.</summary>
-    public const float DefaultPitch = 58f;
+    public const float DefaultPitch = 64f;
 
     public const float DefaultFieldOfView = 38f;
 

@@ -10,7 +10,7 @@ public sealed class ConfettiLayer : Component
 {
     public const float MinFallSpeed = 520f;
     public const float MaxFallSpeed = 900f;
-    public const float StartSpread = 1.4f;
+    public const float StartSpread = 0.7f;
 
     public static readonly Color[] Palette =
     {
@@ -56,13 +56,13 @@ public sealed class ConfettiLayer : Component
             ref var p = ref pieces[i];
             p.X0 = (float)random.NextDouble() * size.X;
             // Staggered above the top edge, so the rain lasts a while instead of arriving as one row.
-            p.Y = size.Y + 40f + (float)random.NextDouble() * size.Y * StartSpread;
+            p.Y = size.Y + 20f + (float)random.NextDouble() * size.Y * StartSpread;
             p.Speed = MinFallSpeed + (float)random.NextDouble() * (MaxFallSpeed - MinFallSpeed);
             p.Sway = 20f + (float)random.NextDouble() * 50f;
             p.SwayRate = 1.5f + (float)random.NextDouble() * 2.5f;
             p.FlutterRate = 4f + (float)random.NextDouble() * 8f;
             p.Phase = (float)random.NextDouble() * MathF.Tau;
-            p.Size = new Vec2(18f + (float)random.NextDouble() * 14f, 26f + (float)random.NextDouble() * 18f);
+            p.Size = new Vec2(24f + (float)random.NextDouble() * 16f, 34f + (float)random.NextDouble() * 22f);
             p.Time = 0f;
             p.Image.Color = Palette[random.Next(Palette.Length)];
             p.Rect.SizeDelta = p.Size;

@@ -19,6 +19,12 @@ public sealed class GroundManager : Component
     public SceneObject[] walls = new SceneObject[4];
 
     public GroundPanel? unmaskedGround;
+
+    /// <summary>The wider tray the walls stand on, reaching to their outer faces; optional scenery.</summary>
+    public GroundPanel? tray;
+
+    /// <summary>How far the tray reaches beyond the board's edges, in cells.</summary>
+    public const float TrayMargin = 0.62f;
     public SceneObject? gridBackground;
 
     /// <summary>Extra offset of each wall, in the order of <see cref="walls"/>.</summary>
@@ -47,6 +53,9 @@ public sealed class GroundManager : Component
 
         if (unmaskedGround is not null)
             unmaskedGround.Size = new Vec2(w * pixelsPerUnit + textureGroundPadding.X, h * pixelsPerUnit + textureGroundPadding.Y);
+
+        if (tray is not null)
+            tray.Size = new Vec2((w + 2f * TrayMargin) * pixelsPerUnit, (h + 2f * TrayMargin) * pixelsPerUnit);
 
         if (gridBackground is not null)
         {

@@ -20,6 +20,12 @@ public sealed class HandPointer : Component
     /// <summary>Distance from the pointed point towards the camera at scale 1.</summary>
     public float lift = DefaultLift;
 
+    /// <summary>Edge of the hand picture in world units.</summary>
+    public float size = 1f;
+
+    /// <summary>Where the point of the picture lies from its centre, in fractions of its edge (x right, y up).</summary>
+    public Vec2 tip;
+
     protected override void OnEnable() => Follow();
 
     protected override void Update() => Follow();
@@ -31,7 +37,11 @@ public sealed class HandPointer : Component
         var p = parent.Position;
         var pointed = new Vec3(p.X, surfaceHeight, p.Z);
         float scale = parent.LocalScale.X;
-        Transform.Position = pointed - viewCamera.Forward * (lift * scale);
-        Transform.EulerAngles = viewCamera.Transform.EulerAngles;
+        var view = viewCamera.Transform;
+        var offset = (view.Right * tip.X + view.Up * tip.Y) * (size * scale);
+        // Along the ray from the camera, so the lifted fingertip still covers the pointed spot on screen.
+        var towardCamera = (view.Position - pointed).Normalized;
+        Transform.Position = pointed + towardCamera * (lift * scale) - offset;
+        Transform.EulerAngles = view.EulerAngles;
     }
 }

@@ -6,7 +6,7 @@ namespace Stackscape.Game.Board;
 public sealed class LightLayer : Component
 {
     public const float FadeInSeconds = 0.6f;
-    public const float PeakAlpha = 0.75f;
+    public const float PeakAlpha = 0.55f;
     public const float BreathRate = 1.8f;
 
     public Image? glow;

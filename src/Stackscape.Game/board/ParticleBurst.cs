@@ -7,7 +7,7 @@ namespace Stackscape.Game.Board;
 /// </summary>
 public sealed class ParticleBurst : Component
 {
-    public const float LifeSeconds = 1.3f;
+    public const float LifeSeconds = 1.6f;
     public const float Gravity = 700f;
     public const float Drag = 1.6f;
 
@@ -42,10 +42,10 @@ public sealed class ParticleBurst : Component
         {
             ref var s = ref sparks[i];
             float angle = (i + (float)random.NextDouble() * 0.6f) / sparks.Length * MathF.Tau;
-            float speed = 380f + (float)random.NextDouble() * 320f;
+            float speed = 450f + (float)random.NextDouble() * 380f;
             s.Velocity = new Vec2(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed);
             s.Position = Vec2.Zero;
-            s.Size = 22f + (float)random.NextDouble() * 22f;
+            s.Size = 40f + (float)random.NextDouble() * 32f;
             // Each burst is one colour, with every other spark paler.
             s.Image.Color = i % 2 == 0 ? color : Color.Lerp(color, Color.White, 0.55f);
             Place(ref s, 1f);
@@ -73,7 +73,8 @@ public sealed class ParticleBurst : Component
         s.Rect.AnchoredPosition = s.Position;
         float size = s.Size * (0.4f + 0.6f * life);
         s.Rect.SizeDelta = new Vec2(size, size);
-        s.Image.Alpha = life * life;
+        // Full strength for the first part of its life, then fading out.
+        s.Image.Alpha = Mathf.Clamp01(life * 1.8f);
     }
 
     private struct Spark

@@ -34,7 +34,8 @@ public sealed class TileLook
         var block = MeshFactory.RoundedBlock(new Vec3(Footprint, height, Footprint), EdgeRadius, 3);
         FaceMesh = block.ExtractSubMesh(MeshFactory.BlockTopSubMesh);
         BodyMesh = block.ExtractSubMesh(MeshFactory.BlockSidesSubMesh);
-        BadgeMesh = MeshFactory.RoundedBlock(new Vec3(BadgeSize, BadgeThickness, BadgeSize), BadgeSize * 0.5f, 4);
+        // A ball flattened by its object's scale: a round badge with a soft rim.
+        BadgeMesh = MeshFactory.RoundedBlock(new Vec3(BadgeSize, BadgeSize, BadgeSize), BadgeSize * 0.5f, 6);
         BadgeMaterial = new Material("Counter badge") { Color = BadgeColor };
         ItemLayer = Runtime.Current.Layers.Register(Keys.ItemMaskLayer);
     }
@@ -81,6 +82,7 @@ public sealed class TileLook
         label.Bold = true;
         var badge = Upright("Badge", counter);
         badge.Transform.LocalPosition = new Vec3(0, 0, BadgeThickness * 0.5f + 0.002f);
+        badge.Transform.LocalScale = new Vec3(1f, BadgeThickness / BadgeSize, 1f);
         var badgeRenderer = badge.AddComponent<MeshRenderer>();
         badgeRenderer.Mesh = BadgeMesh;
         badgeRenderer.SharedMaterial = BadgeMaterial;

@@ -22,7 +22,7 @@ public static class GameHudBuilder
     public const float EdgeMargin = 40f;
     public const int ConfettiPieces = 90;
     public const int StarCount = 40;
-    public const int SparksPerBurst = 18;
+    public const int SparksPerBurst = 24;
 
     /// <summary>Where the bursts go off, as fractions of the screen, in firing order.</summary>
     private static readonly Vec2[] burstPlaces =
@@ -74,7 +74,8 @@ public static class GameHudBuilder
         gui.levelText.RaycastTarget = false;
         gui.levelNameText.RaycastTarget = false;
 
-        var star = UiKit.Rect(header.Transform, "Star", new Vec2(0f, 1f), new Vec2(-18f, 18f), new Vec2(84f, 84f), new Vec2(0.5f, 0.5f));
+        // The hard level's star sits at the header's left, beside the level number.
+        var star = UiKit.Rect(header.Transform, "Star", new Vec2(0f, 0.5f), new Vec2(26f, 30f), new Vec2(64f, 64f), new Vec2(0f, 0.5f));
         var starImage = UiKit.Image(star, Theme.Gold, 0, art.Icon(GameArt.Star) ?? EffectPictures.Current.Star);
         starImage.RaycastTarget = false;
         gui.star = star.SceneObject;

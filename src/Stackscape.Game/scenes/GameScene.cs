@@ -15,8 +15,9 @@ public static class GameScene
 {
     public const string Name = Const.GameScene;
 
-    public static readonly Color GroundColor = Color.FromHex("#D9C7B0");
-    public static readonly Color WallColor = Color.FromHex("#EBDDCB");
+    public static readonly Color GroundColor = Color.FromHex("#BFA88C");
+    public static readonly Color TrayColor = Color.FromHex("#D9C8B2");
+    public static readonly Color WallColor = Color.FromHex("#EDE1D1");
 
     /// <summary>How many pile layers the camera keeps in view above the board.</summary>
     public const int FramedPileLayers = 4;
@@ -123,6 +124,12 @@ public static class GameScene
         panel.material = new Material("Ground") { Color = GroundColor };
         groundManager.unmaskedGround = panel;
 
+        var tray = new SceneObject("Tray", boardRoot);
+        tray.Transform.LocalPosition = new Vec3(0f, ground.Transform.LocalPosition.Y - 0.03f, 0f);
+        var trayPanel = tray.AddComponent<GroundPanel>();
+        trayPanel.material = new Material("Tray") { Color = TrayColor };
+        groundManager.tray = trayPanel;
+
         var wallMaterial = new Material("Wall") { Color = WallColor };
         string[] names = { "Wall near", "Wall right", "Wall far", "Wall left" };
         for (int i = 0; i < names.Length; i++)
@@ -146,6 +153,9 @@ public static class GameScene
         pointer.viewCamera = camera;
         pointer.surfaceHeight = tileHeight * 0.5f;
         var picture = GameArt.Current.Icon(GameArt.Hand) ?? EffectPictures.Current.SoftDot;
+        // The hand picture's fingertip is near its top edge; the dot of the fallback is its own centre.
+        if (picture != EffectPictures.Current.SoftDot) pointer.tip = HandTip;
+        pointer.size = HandSize;
         var renderer = hand.AddComponent<MeshRenderer>();
         renderer.Mesh = MeshFactory.Quad(HandSize, HandSize);
         renderer.SharedMaterial = new Material("Hand", MaterialKind.Transparent) { MainTexture = picture };
@@ -157,4 +167,7 @@ public static class GameScene
 
     /// <summary>Edge of the hand picture in world units.</summary>
     public const float HandSize = 0.9f;
+
+    /// <summary>Where the fingertip lies in the hand picture, from its centre, in fractions of its edge (x right, y up).</summary>
+    public static readonly Vec2 HandTip = new(-0.03f, 0.42f);
 }

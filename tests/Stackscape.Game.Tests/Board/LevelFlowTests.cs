@@ -2,6 +2,7 @@ using Stackscape.Engine;
 using Stackscape.Game.Board;
 using Stackscape.Game.Framework;
 using Stackscape.Game.Progress;
+using Stackscape.Game.Scenes;
 using Stackscape.Game.Sound;
 using Stackscape.Game.Tests.Scenes;
 using Popups = Stackscape.Game.Framework.Scenes;
@@ -39,6 +40,17 @@ public class LevelFlowTests
         Assert.True(tutorial.hand!.ActiveSelf);
         game.Host.RunSeconds(TutorialManager.SwipeSeconds);
         AssertNear(p + LevelManager.Tutorial0Swipe, tutorial.Transform.Position, 0.05f);
+        // On screen the fingertip lies on the cell under the tutorial's point, whatever the hand's lift.
+        var pointer = tutorial.hand.GetComponent<HandPointer>()!;
+        pointer.tip = GameScene.HandTip;   // as with the hand picture, whose fingertip is off its centre
+        game.Host.Step();
+        var view = game.Camera.Transform;
+        float size = pointer.size * tutorial.Transform.LocalScale.X;
+        var tip = pointer.Transform.Position + (view.Right * pointer.tip.X + view.Up * pointer.tip.Y) * size;
+        var under = tutorial.Transform.Position with { Y = pointer.surfaceHeight };
+        var tipOnScreen = game.ScreenPointOf(tip);
+        var underOnScreen = game.ScreenPointOf(under);
+        Assert.True((tipOnScreen - underOnScreen).Length < 1f, $"fingertip at {tipOnScreen}, cell at {underOnScreen}");
         game.Host.RunSeconds(0.6f);
         Assert.False(tutorial.hand.ActiveSelf);
         game.Host.RunSeconds(1f);
