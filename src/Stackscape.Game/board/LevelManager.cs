@@ -1,5 +1,6 @@
 using System.Collections;
 using Stackscape.Engine;
+using Stackscape.Game.Ads;
 using Popups = Stackscape.Game.Framework.Scenes;
 using Stackscape.Game.Framework;
 using Stackscape.Game.Progress;
@@ -62,6 +63,7 @@ public sealed class LevelManager : Component, ILevelFlow
         EventHub.Subscribe<AdsSignal.RewardAds>(OnRewardAdsRewarded, this);
 
         StartLevel();
+        AdsManager.Instance?.ShowBanner();
 
         var sound = SoundHelper.Instance;
         if (sound is not null && !sound.IsPlayingMusic) sound.PlayMusic();

@@ -137,5 +137,18 @@ public class HudTests
         Assert.Equal(asks, game.Host.Ads.LastInterstitial!.IsShowing);
     }
 
+    [Theory]
+    [InlineData("Pause", Popups.PausePopup)]
+    [InlineData("Skip", Popups.SkipPopup)]
+    public void TheHeaderButtonsClickAndOpenTheirPopups(string button, string popup)
+    {
+        using var game = Open(1, 0);
+        game.Host.Tap(game.GameSceneOrNull!.FindObject(button)!.GetComponent<Button>()!);
+        game.Host.Step();
+        Assert.True(game.PopupOpen(popup));
+        Assert.Equal(1, game.TimesPlayed(Stackscape.Game.Sound.SoundType.ButtonClick));
+        Assert.NotNull(game.Level);
+    }
+
     private static bool AdsReady(GameSceneHost game) => Stackscape.Game.Ads.AdsManager.Instance!.RewardAdAvailable;
 }

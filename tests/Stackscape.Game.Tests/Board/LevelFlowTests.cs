@@ -191,4 +191,42 @@ public class LevelFlowTests
         game.Host.RunUntil(() => game.Level is { levelData: not null } level && level != before, "the next level's scene", 120);
         Assert.Same(game.GameData.levelDataStock[1], game.LevelManager.levelData);
     }
+
+    [Fact]
+    public void StartingALevelShowsTheBannerAndStartsTheMusic()
+    {
+        using var game = new GameSceneHost(Stock(), adsReady: true);
+        Assert.True(game.Host.Ads.LastBanner!.IsVisible);
+        Assert.Equal(1, game.Host.Audio.Played.Count(p => p.Clip.Name == "Music" && p.Loop));
+
+        // A replay finds the music playing and leaves it alone.
+        var before = game.LevelManager;
+        EventHub.Fire(EnumSignal.RequireReplay);
+        game.Host.RunUntil(() => game.Level is { levelData: not null } level && level != before, "the replayed game scene", 120);
+        Assert.Equal(1, game.Host.Audio.Played.Count(p => p.Clip.Name == "Music"));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]   // unlocked: played
+    [InlineData(2, 0)]   // beyond the frontier: the playing level stays
+    public void TheLauncherPlaysAnUnlockedLevelInPlaceOfItsOwnScene(int asked, int played)
+    {
+        using var game = new GameSceneHost(Stock(), prepare: store => store.SetInt(GameData.LevelKey, 1));
+        var registry = game.Runtime.Scenes.Registry;
+        GameManager? launcher = null;
+        registry.Register("Launcher", _ =>
+        {
+            launcher = new SceneObject("Launcher").AddComponent<GameManager>();
+            launcher.gameData = game.GameData;
+        });
+        game.Runtime.Scenes.UnloadSceneAsync(Const.GameScene);
+        game.Runtime.Scenes.LoadScene("Launcher");
+        game.Host.RunUntil(() => game.GameSceneOrNull is null && game.PopupOpen("Launcher"), "the launcher alone", 120);
+
+        launcher!.PlayLevel(asked);
+        game.Host.RunUntil(() => game.Level is { levelData: not null }, "the game scene", 120);
+        Assert.Equal(played, game.GameData.playingLevel);
+        Assert.Same(game.GameData.levelDataStock[played], game.LevelManager.levelData);
+        Assert.False(game.PopupOpen("Launcher"));
+    }
 }
