@@ -11,7 +11,19 @@ internal static class GameProcess
         return Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? "" : null;
     }
 
-    public static (int ExitCode, string Output) Run(string dataDir, params string[] args)
+    /// <summary>Environment that hides every sound output from the program (PulseAudio, ALSA and JACK), as on a machine without one.</summary>
+    public static readonly IReadOnlyDictionary<string, string> WithoutAudio = new Dictionary<string, string>
+    {
+        ["PULSE_SERVER"] = "unix:/nonexistent/pulse/native",
+        ["ALSA_CONFIG_PATH"] = "/nonexistent/alsa.conf",
+        ["JACK_NO_START_SERVER"] = "1",
+        ["JACK_DEFAULT_SERVER"] = "nonexistent",
+    };
+
+    public static (int ExitCode, string Output) Run(string dataDir, params string[] args) => Run(dataDir, null, args);
+
+    /// <summary>Runs the game with extra environment variables for its process.</summary>
+    public static (int ExitCode, string Output) Run(string dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "stackscape.dll");
         var display = DisplayCommand() ?? throw new InvalidOperationException("no display");
@@ -27,6 +39,8 @@ internal static class GameProcess
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        if (environment is not null)
+            foreach (var (name, value) in environment) psi.Environment[name] = value;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

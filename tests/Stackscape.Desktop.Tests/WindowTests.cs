@@ -14,8 +14,9 @@ public class WindowTests
         using var bitmap = SKBitmap.Decode(shot);
         Assert.NotNull(bitmap);
         Assert.True(bitmap.Height > bitmap.Width, $"{bitmap.Width} x {bitmap.Height} is not portrait");
-        var centre = bitmap.GetPixel(bitmap.Width / 2, bitmap.Height / 2);
-        Assert.True(centre.Red > 200 && centre.Green > 200, $"background {centre} is not the light theme");
+        // Off the start-up card, which the renderer draws over the middle.
+        var background = bitmap.GetPixel(bitmap.Width / 2, bitmap.Height / 10);
+        Assert.True(background.Red > 200 && background.Green > 200, $"background {background} is not the light theme");
     }
 
     [Theory]

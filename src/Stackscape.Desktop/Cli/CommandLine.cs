@@ -16,6 +16,8 @@ internal static class CommandLine
         var remoteConfig = new Option<string?>("--remote-config") { Description = "URL or file of remote tuning values (JSON object); default $STACKSCAPE_REMOTE_CONFIG." };
         var frames = new Option<int>("--frames") { Description = "Quit after this many frames (for scripted runs)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this path before quitting." };
+        var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (doubles the frame cost on software rendering).", Hidden = true };
+        var scene = new Option<string?>("--scene") { Description = "Boot this scene instead of the game (developer checks).", Hidden = true };
         var adOptions = new Dictionary<string, Option<string?>>
         {
             [LocalAdSettings.FillOption] = AdOption(LocalAdSettings.FillOption, "Share of ad loads that get an ad, 0 to 1 (default 1)."),
@@ -26,9 +28,10 @@ internal static class CommandLine
         };
 
         var root = new RootCommand($"{Game.GameInfo.Title}: a calm 3D picture puzzle.");
-        foreach (var o in new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot }) root.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot, msaa, scene }) root.Options.Add(o);
         foreach (var o in adOptions.Values) root.Options.Add(o);
         root.Subcommands.Add(LevelsCommand.Build());
+        root.Subcommands.Add(SoundsCommand.Build());
         root.SetAction(parse =>
         {
             var ads = LocalAdSettings.Resolve(name => parse.GetValue(adOptions[name]), Environment.GetEnvironmentVariable, out var adsError);
@@ -45,6 +48,8 @@ internal static class CommandLine
                 RemoteConfig = parse.GetValue(remoteConfig),
                 Frames = Math.Max(0, parse.GetValue(frames)),
                 Screenshot = parse.GetValue(screenshot),
+                Msaa = parse.GetValue(msaa),
+                Scene = parse.GetValue(scene),
                 Ads = ads,
             };
             if (parse.GetValue(window) is { } size)
@@ -63,7 +68,15 @@ internal static class CommandLine
                 Console.Error.WriteLine(e.Message);
                 return 1;
             }
-            using (host) return host.Run();
+            using (host)
+            {
+                if (options.Scene is { } name && !host.Runtime.Scenes.Registry.Contains(name))
+                {
+                    Console.Error.WriteLine($"--scene: '{name}' is not a scene; known scenes: {string.Join(", ", host.Runtime.Scenes.Registry.Names.Order())}.");
+                    return 2;
+                }
+                return host.Run();
+            }
         });
         return root;
     }

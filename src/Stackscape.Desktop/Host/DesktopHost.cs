@@ -1,5 +1,8 @@
 using Raylib_cs;
+using Stackscape.Desktop.Audio;
 using Stackscape.Desktop.Input;
+using Stackscape.Desktop.Rendering;
+using Stackscape.Desktop.Scenes;
 using Stackscape.Desktop.Services;
 using Stackscape.Desktop.Services.Ads;
 using Stackscape.Desktop.Services.Platform;
@@ -13,8 +16,6 @@ namespace Stackscape.Desktop.Host;
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
-    private static readonly Raylib_cs.Color background = new(244, 238, 229, 255);
-
     private readonly DesktopOptions options;
     private readonly RaylibInput input = new();
     private readonly FileLogSink logFile;
@@ -22,6 +23,10 @@ internal sealed class DesktopHost : IDisposable
     private readonly LocalAdNetwork ads;
     private LocalAdOverlay adOverlay;
     private readonly DesktopRemoteConfigSdk remoteConfig;
+    private readonly IDisposable sound;
+    private readonly FramePacer pacer = new();
+    private RaylibRenderer? renderer;
+    private DisplayMetrics shownDisplay;
     private bool windowOpen;
 
     public DesktopHost(DesktopOptions options)
@@ -47,6 +52,8 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Logger.Info(remoteSource is null ? "No remote-config source; tuning values come from the store and defaults." : $"Remote-config source {remoteSource}");
         remoteConfig = new DesktopRemoteConfigSdk(remoteSource, Runtime.Logger, Path.Combine(DataFolder.Path, "remote-config.json"));
         Runtime.Services.Set<IRemoteConfigSdk>(remoteConfig);
+        sound = DesktopSoundServices.Install(Runtime);
+        RenderCheckScene.Register(Runtime.Scenes.Registry);
     }
 
     public DataFolder DataFolder { get; }
@@ -56,29 +63,44 @@ internal sealed class DesktopHost : IDisposable
     public int Run()
     {
         OpenWindow();
-        Game.Scenes.GameScenes.Launch(Runtime);
+        renderer = new RaylibRenderer(Runtime.Logger);
+        Runtime.Services.Set(renderer.TextMeasurer);
+        if (options.Scene is { } first) Runtime.Scenes.SetActiveScene(Runtime.Scenes.LoadSceneNow(first));
+        else Game.Scenes.GameScenes.Launch(Runtime);
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var display = DisplayMetrics.Read();
+            if (display != shownDisplay)
+            {
+                Runtime.Logger.Info($"Window {display.LogicalWidth} x {display.LogicalHeight} units, framebuffer {display.PixelWidth} x {display.PixelHeight} pixels (scale {display.PixelScale:0.##})");
+                shownDisplay = display;
+            }
+            Runtime.Screen.Resize(display.LogicalWidth, display.LogicalHeight);
+            Runtime.Screen.PixelScale = display.PixelScale;
+            bool windowFocused = Raylib.IsWindowFocused();
+            bool minimized = Raylib.IsWindowMinimized();
             // A full-screen ad takes the foreground from the game, as it does on a phone.
-            var focused = Raylib.IsWindowFocused() && ads.Showing is null;
+            var focused = windowFocused && ads.Showing is null;
             if (focused != Runtime.HasFocus) Runtime.SetFocus(focused);
+            pacer.Apply(Runtime.Time.TargetFrameRate, windowFocused, minimized);
             // The overlay lives in whichever scene was active when it was made; it comes back if that one is unloaded.
             if (adOverlay.IsDestroyed) adOverlay = LocalAdOverlay.Create(ads);
 
-            input.Poll(Runtime.Input, Runtime.Screen.Height);
+            input.Poll(Runtime.Input, Runtime.Screen.Height, display.InputScale);
             Runtime.Frame(Raylib.GetFrameTime());
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(background);
-            Raylib.EndDrawing();
-
             frame++;
-            if (options.Frames > 0 && frame >= options.Frames) break;
+            bool last = options.Frames > 0 && frame >= options.Frames;
+            Raylib.BeginDrawing();
+            if (!minimized) renderer.Render(Runtime, display.PixelWidth, display.PixelHeight);
+            // Read the picture before the buffers swap, while the back buffer surely holds it.
+            if (last && options.Screenshot is not null) SaveScreenshot(options.Screenshot);
+            while (ScreenshotRequests.Of(Runtime).TryTake(out var requested)) SaveScreenshot(requested);
+            Raylib.EndDrawing();
+            if (last) break;
         }
-        if (options.Screenshot is not null) SaveScreenshot(options.Screenshot);
         Runtime.NotifyQuit();
         return 0;
     }
@@ -86,7 +108,10 @@ internal sealed class DesktopHost : IDisposable
     private void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
+        // Off by default: on a software rasteriser 4x multisampling doubles the cost of a frame.
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Game.GameInfo.Title);
         windowOpen = true;
         Raylib.SetWindowMinSize(270, 480);
@@ -98,7 +123,7 @@ internal sealed class DesktopHost : IDisposable
 
     private static void SaveScreenshot(string path)
     {
-        // Render one more frame so the back buffer holds a complete picture.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -108,8 +133,11 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        renderer?.Dispose();
+        renderer = null;
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;
+        sound.Dispose();
         ads.Dispose();
         preferences.Dispose();
         remoteConfig.Dispose();

@@ -21,6 +21,12 @@ internal sealed record DesktopOptions
     /// <summary>A PNG written from the last frame before quitting.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Smooth edges with 4x multisampling (costly where the GPU is emulated in software).</summary>
+    public bool Msaa { get; init; }
+
+    /// <summary>A scene to boot instead of the game's first (developer checks such as "RenderCheck").</summary>
+    public string? Scene { get; init; }
+
     /// <summary>Parses "WxH" such as "540x960"; null when malformed.</summary>
     public static (int Width, int Height)? ParseWindowSize(string text)
     {

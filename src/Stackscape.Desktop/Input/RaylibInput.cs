@@ -18,7 +18,8 @@ internal sealed class RaylibInput
     private Vec2 lastPosition = new(float.NaN, float.NaN);
     private bool touchHeld;
 
-    public void Poll(Stackscape.Engine.Input input, int screenHeight)
+    /// <param name="scale">Logical units per unit raylib reports the pointer in (HiDPI, see DisplayMetrics).</param>
+    public void Poll(Stackscape.Engine.Input input, int screenHeight, float scale = 1f)
     {
         Vec2 position;
         bool pressed, released;
@@ -26,7 +27,7 @@ internal sealed class RaylibInput
         {
             bool touching = Raylib.GetTouchPointCount() > 0;
             var p = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-            position = new Vec2(p.X, screenHeight - p.Y);
+            position = new Vec2(p.X * scale, screenHeight - p.Y * scale);
             pressed = touching && !touchHeld;
             released = !touching && touchHeld;
             touchHeld = touching;
@@ -34,7 +35,7 @@ internal sealed class RaylibInput
         else
         {
             var p = Raylib.GetMousePosition();
-            position = new Vec2(p.X, screenHeight - p.Y);
+            position = new Vec2(p.X * scale, screenHeight - p.Y * scale);
             pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
             released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         }

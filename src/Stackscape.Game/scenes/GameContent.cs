@@ -1,6 +1,8 @@
 using Stackscape.Engine;
 using Stackscape.Game.Board;
 using Stackscape.Game.Progress;
+using Stackscape.Game.Sound;
+using Stackscape.Game.Sound.Synth;
 
 namespace Stackscape.Game.Scenes;
 
@@ -10,10 +12,14 @@ namespace Stackscape.Game.Scenes;
 /// </summary>
 public sealed class GameContent
 {
-    private GameContent(GameData gameData, ColorConfig colorConfig)
+    private readonly Func<SoundConfigSO> loadSounds;
+    private SoundConfigSO? soundConfig;
+
+    private GameContent(GameData gameData, ColorConfig colorConfig, Func<SoundConfigSO> loadSounds)
     {
         GameData = gameData;
         ColorConfig = colorConfig;
+        this.loadSounds = loadSounds;
     }
 
     /// <summary>The current run's content, loaded on first use.</summary>
@@ -25,11 +31,17 @@ public sealed class GameContent
     public GameData GameData { get; }
     public ColorConfig ColorConfig { get; }
 
+    /// <summary>The sound catalogue, read when first needed (the synthesised bank takes a moment).</summary>
+    public SoundConfigSO SoundConfig => soundConfig ??= loadSounds();
+
     /// <summary>Content from the given level stock (tests).</summary>
-    public static GameContent FromLevels(IEnumerable<LevelData> levels) => new(new GameData(levels), DefaultColors());
+    /// <summary>Content from the given level stock (tests); its sounds are in place at once, with nothing to load.</summary>
+    public static GameContent FromLevels(IEnumerable<LevelData> levels) =>
+        new(new GameData(levels), DefaultColors(), () => SoundCatalogueFile.LoadPreloaded(SynthesizedSounds.Of(Runtime.Current).Bank));
 
     private static GameContent Load() =>
-        new(new GameData(LevelStockFile.Load().Select(l => l.Level)), DefaultColors());
+        new(new GameData(LevelStockFile.Load().Select(l => l.Level)), DefaultColors(),
+            () => SoundCatalogueFile.Load(SynthesizedSounds.Of(Runtime.Current).Bank));
 
     // Warm face tints and block colours; the picture is the star, these stay quiet.
     private static ColorConfig DefaultColors()

@@ -3,6 +3,7 @@ using Stackscape.Game.Board;
 using Stackscape.Game.Framework;
 using Stackscape.Game.Progress;
 using Stackscape.Game.Scenes;
+using Stackscape.Game.Sound;
 
 namespace Stackscape.Game.Tests.Scenes;
 
@@ -58,5 +59,22 @@ public class StartupTests
         Assert.Equal(StartupScene.Name, LevelList.Instance!.SceneObject.Scene.Name);
         Assert.Empty(host.Runtime.Scenes.FindComponents<LevelList>().Skip(1));
         Assert.True(host.Runtime.Layers.NameToLayer(Keys.ItemMaskLayer) > 0);
+    }
+
+    [Fact]
+    public void TheSoundPlayerJoinsTheHelperThatExistedFromTheFirstFrame()
+    {
+        using var host = Launch(new MemoryPreferenceStore());
+        host.Step();
+        var helper = SoundHelper.Instance!;
+        Assert.Equal(StartupScene.Name, helper.SceneObject.Scene.Name);
+        // The bank is made on a worker in real time; wait for it, then let the routine see it.
+        Assert.True(SpinWait.SpinUntil(() => Stackscape.Game.Sound.Synth.SynthesizedSounds.Of(host.Runtime).IsReady, TimeSpan.FromSeconds(60)));
+        host.RunUntil(() => helper.soundManager is not null, "the sound player", 10);
+        Assert.Same(helper, SoundHelper.Instance);
+        Assert.Single(host.Runtime.Scenes.FindComponents<SoundHelper>());
+        helper.PlayButtonClick();
+        host.Step();
+        Assert.NotEmpty(host.Audio.Played);
     }
 }

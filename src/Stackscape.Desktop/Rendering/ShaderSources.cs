@@ -1,0 +1,159 @@
+namespace Stackscape.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL 330 programs of the 3D pass. Matrices arrive in column-vector form (the transpose of the engine's
+/// row-vector matrices). Texture coordinates are flipped in v because pictures are uploaded top row first.
+/// </summary>
+internal static class ShaderSources
+{
+    public const int PositionLocation = 0;
+    public const int TexCoordLocation = 1;
+    public const int NormalLocation = 2;
+
+    private const string VertexInputs = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        uniform mat4 viewProjection;
+        uniform mat4 model;
+        """;
+
+    /// <summary>Shared by the lit and unlit programs: world position, normal and picture coordinate.</summary>
+    public const string SurfaceVertex = VertexInputs + """
+
+        uniform mat4 normalMatrix;
+        uniform vec4 uvTransform; // xy scale, zw offset
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec2 fragUv;
+        void main()
+        {
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragNormal = mat3(normalMatrix) * vertexNormal;
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    // Samples the main picture at (u, 1 - v); with REPEAT_UV coordinates beyond 0..1 repeat (patterns), with
+    // gradients of the unwrapped coordinate so the wrap seam keeps its mip level.
+    private const string PictureSampling = """
+        uniform sampler2D mainTexture;
+        vec4 samplePicture(vec2 uv)
+        {
+            vec2 flipped = vec2(uv.x, 1.0 - uv.y);
+        #ifdef REPEAT_UV
+            return textureGrad(mainTexture, fract(flipped), dFdx(flipped), dFdy(flipped));
+        #else
+            return texture(mainTexture, flipped);
+        #endif
+        }
+        """;
+
+    /// <summary>
+    /// The source of a surface fragment program in one variant. Variants are compiled apart rather than
+    /// branched on at run time, because a software rasteriser pays for both sides of every branch.
+    /// </summary>
+    public static string Variant(string fragmentSource, SurfaceVariant variant)
+    {
+        var defines = "#version 330\n";
+        if ((variant & SurfaceVariant.Shadows) != 0) defines += "#define SHADOWS\n";
+        if ((variant & SurfaceVariant.RepeatUv) != 0) defines += "#define REPEAT_UV\n";
+        return defines + fragmentSource;
+    }
+
+    /// <summary>
+    /// Soft wrap lighting from one directional light plus a hemisphere ambient, the light's shadow from the
+    /// shadow map, a faint rim, and the emission colour on top.
+    /// </summary>
+    public const string LitFragment = PictureSampling + """
+
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec2 fragUv;
+        uniform vec4 mainColor;
+        uniform vec3 emission;
+        uniform vec3 towardLight;   // unit vector from the surface to the light
+        uniform vec3 lightColor;    // colour times intensity
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 cameraPosition;
+        uniform mat4 lightViewProjection;
+        uniform float shadowStrength;
+        uniform vec2 shadowTexel;
+        out vec4 finalColor;
+
+        const float Wrap = 0.45;
+
+        #ifdef SHADOWS
+        uniform sampler2DShadow shadowMap;
+
+        // Four hardware-filtered depth comparisons round the spot, for a soft edge.
+        float shadowAmount(vec3 world, float slope)
+        {
+            vec4 clip = lightViewProjection * vec4(world, 1.0);
+            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            float inside = step(0.0, p.x) * step(p.x, 1.0) * step(0.0, p.y) * step(p.y, 1.0) * step(p.z, 1.0);
+            float depth = p.z - (0.001 + 0.002 * slope);
+            vec2 d = shadowTexel * 1.2;
+            float lit = texture(shadowMap, vec3(p.xy + vec2(-d.x, -d.y), depth))
+                + texture(shadowMap, vec3(p.xy + vec2(d.x, -d.y), depth))
+                + texture(shadowMap, vec3(p.xy + vec2(-d.x, d.y), depth))
+                + texture(shadowMap, vec3(p.xy + vec2(d.x, d.y), depth));
+            return (1.0 - lit * 0.25) * shadowStrength * inside;
+        }
+        #else
+        float shadowAmount(vec3 world, float slope) { return 0.0; }
+        #endif
+
+        void main()
+        {
+            vec4 base = samplePicture(fragUv) * mainColor;
+            vec3 n = normalize(fragNormal);
+            float facing = dot(n, towardLight);
+            float diffuse = clamp((facing + Wrap) / (1.0 + Wrap), 0.0, 1.0);
+            float lit = 1.0 - shadowAmount(fragWorld, 1.0 - clamp(facing, 0.0, 1.0));
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 toCamera = normalize(cameraPosition - fragWorld);
+            float rim = pow(1.0 - clamp(dot(n, toCamera), 0.0, 1.0), 4.0) * 0.12;
+            vec3 color = base.rgb * (ambient + lightColor * diffuse * lit) + rim * skyAmbient + emission;
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    /// <summary>Colour times picture; used opaque and, blended by alpha, for transparent materials.</summary>
+    public const string UnlitFragment = PictureSampling + """
+
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec2 fragUv;
+        uniform vec4 mainColor;
+        uniform float opaque;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = samplePicture(fragUv) * mainColor;
+            finalColor = vec4(c.rgb, max(c.a, opaque));
+        }
+        """;
+
+    /// <summary>Depth only, seen from the light.</summary>
+    public const string DepthVertex = VertexInputs + """
+
+        void main()
+        {
+            gl_Position = viewProjection * model * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+}

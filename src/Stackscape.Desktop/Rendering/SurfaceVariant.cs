@@ -1,0 +1,14 @@
+namespace Stackscape.Desktop.Rendering;
+
+/// <summary>The compiled variants of a surface program.</summary>
+[Flags]
+internal enum SurfaceVariant
+{
+    None = 0,
+
+    /// <summary>Compares against the key light's shadow map (lit programs).</summary>
+    Shadows = 1,
+
+    /// <summary>Texture coordinates beyond 0..1 repeat the picture, for patterns scaled above 1.</summary>
+    RepeatUv = 2,
+}
