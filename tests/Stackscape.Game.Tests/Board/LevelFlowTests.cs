@@ -197,13 +197,13 @@ public class LevelFlowTests
     {
         using var game = new GameSceneHost(Stock(), adsReady: true);
         Assert.True(game.Host.Ads.LastBanner!.IsVisible);
-        Assert.Equal(1, game.Host.Audio.Played.Count(p => p.Clip.Name == "Music" && p.Loop));
+        Assert.Equal(1, game.MusicStarts);
 
         // A replay finds the music playing and leaves it alone.
         var before = game.LevelManager;
         EventHub.Fire(EnumSignal.RequireReplay);
         game.Host.RunUntil(() => game.Level is { levelData: not null } level && level != before, "the replayed game scene", 120);
-        Assert.Equal(1, game.Host.Audio.Played.Count(p => p.Clip.Name == "Music"));
+        Assert.Equal(1, game.MusicStarts);
     }
 
     [Theory]

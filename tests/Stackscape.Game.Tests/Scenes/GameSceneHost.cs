@@ -5,12 +5,13 @@ using Stackscape.Game.Framework;
 using Stackscape.Game.Progress;
 using Stackscape.Game.Scenes;
 using Stackscape.Game.Sound;
+using Stackscape.Game.Sound.Synth;
 
 namespace Stackscape.Game.Tests.Scenes;
 
 /// <summary>
-/// The game as a player meets it, headless: launched through the start-up scene with a small level stock,
-/// a sound player whose clips are named after their kinds, and stand-in popups that only record being opened.
+/// The game as a player meets it, headless: launched through the start-up scene with a small level stock
+/// and its sound player ready, and stand-in popups that only record being opened.
 /// Steps act at the screen points where tiles are drawn.
 /// </summary>
 internal sealed class GameSceneHost : IDisposable
@@ -47,8 +48,10 @@ internal sealed class GameSceneHost : IDisposable
             var popup = name;
             registry.Register(popup, _ => new SceneObject(popup));
         }
+        // The sound bank is made here, before launch, so that the player is ready in the first frame.
+        _ = SynthesizedSounds.Of(Host.Runtime).Bank;
         GameScenes.Launch(Host.Runtime);
-        AddSoundPlayer();
+        Host.RunUntil(() => SoundHelper.Instance?.soundManager is not null, "the sound player", 60);
         if (adsReady) LoadAds();
         Host.RunUntil(() => Level is { levelData: not null }, "the game scene's level", 600);
         Host.Step();
@@ -141,8 +144,15 @@ internal sealed class GameSceneHost : IDisposable
 
     public bool PopupOpen(string name) => Runtime.Scenes.GetSceneByName(name) is not null;
 
-    /// <summary>How many times a clip of this sound kind started.</summary>
-    public int TimesPlayed(SoundType kind) => Host.Audio.Played.Count(p => p.Clip.Name == kind.ToString());
+    /// <summary>How many times the clip of this sound kind started.</summary>
+    public int TimesPlayed(SoundType kind)
+    {
+        var clip = Content.SoundConfig.GetSoundTrack(kind)?.audioClip ?? throw new InvalidOperationException($"The sound catalogue has no {kind}.");
+        return Host.Audio.Played.Count(p => p.Clip == clip);
+    }
+
+    /// <summary>How many times a music track started.</summary>
+    public int MusicStarts => Host.Audio.Played.Count(p => Content.SoundConfig.musicClips.Any(m => m.audioClip == p.Clip));
 
     /// <summary>A small picture with a distinct colour per quarter, so a mirrored mapping would show.</summary>
     public static Picture TestPicture(string name, int width = 8, int height = 8)
@@ -163,23 +173,6 @@ internal sealed class GameSceneHost : IDisposable
     public static LevelData MakeLevel(string levelString, string picture = "test") =>
         new(picture, LevelString.Parse(levelString)) { sprite = TestPicture(picture) };
 
-    private void AddSoundPlayer()
-    {
-        var startup = Runtime.Scenes.GetSceneByName(StartupScene.Name)!;
-        var tracks = new Dictionary<SoundType, SoundTrack>();
-        foreach (var kind in Enum.GetValues<SoundType>())
-            tracks[kind] = new SoundTrack { audioClip = Clip(kind.ToString()) };
-        var music = new[] { new SoundTrack { audioClip = Clip("Music") } };
-        var holder = new SceneObject("Sound");
-        Runtime.Scenes.MoveObjectToScene(holder, startup);
-        var manager = holder.AddComponent<SoundManager>();
-        manager.soundConfigSo = new SoundConfigSO(tracks, music, loadOnStart: false);
-        manager.soundSource = new SceneObject("Effects", holder.Transform).AddComponent<AudioSource>();
-        manager.musicSource = new SceneObject("Music", holder.Transform).AddComponent<AudioSource>();
-        holder.AddComponent<SoundHelper>().soundManager = manager;
-    }
-
-    private static AudioClip Clip(string name) => new(name, new float[4410], 1, 44100);
 
     public void Dispose() => Host.Dispose();
 }
