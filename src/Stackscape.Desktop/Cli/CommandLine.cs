@@ -31,6 +31,7 @@ internal static class CommandLine
         foreach (var o in new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot, msaa, scene }) root.Options.Add(o);
         foreach (var o in adOptions.Values) root.Options.Add(o);
         root.Subcommands.Add(LevelsCommand.Build());
+        root.Subcommands.Add(PicturesCommand.Build());
         root.Subcommands.Add(SoundsCommand.Build());
         root.SetAction(parse =>
         {
