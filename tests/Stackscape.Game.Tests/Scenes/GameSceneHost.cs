@@ -11,7 +11,7 @@ namespace Stackscape.Game.Tests.Scenes;
 
 /// <summary>
 /// The game as a player meets it, headless: launched through the start-up scene with a small level stock
-/// and its sound player ready, and stand-in popups that only record being opened.
+/// and its sound player ready; popups not yet registered by the game get stand-ins that only record being opened.
 /// Steps act at the screen points where tiles are drawn.
 /// </summary>
 internal sealed class GameSceneHost : IDisposable
@@ -42,15 +42,16 @@ internal sealed class GameSceneHost : IDisposable
         if (colours > 0) Content.ColorConfig.itemColors.RemoveRange(colours, Content.ColorConfig.itemColors.Count - colours);
         GameContent.Use(Content);
 
+        // The sound bank is made here, before launch, so that the player is ready in the first frame.
+        _ = SynthesizedSounds.Of(Host.Runtime).Bank;
+        GameScenes.Launch(Host.Runtime);
+        // Popups the game does not register yet get stand-ins that only show they were opened.
         var registry = Host.Runtime.Scenes.Registry;
         foreach (var name in popupNames)
         {
             var popup = name;
-            registry.Register(popup, _ => new SceneObject(popup));
+            if (!registry.Contains(popup)) registry.Register(popup, _ => new SceneObject(popup));
         }
-        // The sound bank is made here, before launch, so that the player is ready in the first frame.
-        _ = SynthesizedSounds.Of(Host.Runtime).Bank;
-        GameScenes.Launch(Host.Runtime);
         Host.RunUntil(() => SoundHelper.Instance?.soundManager is not null, "the sound player", 60);
         if (adsReady) LoadAds();
         Host.RunUntil(() => Level is { levelData: not null }, "the game scene's level", 600);
