@@ -17,7 +17,7 @@ internal static class CommandLine
         var frames = new Option<int>("--frames") { Description = "Quit after this many frames (for scripted runs)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this path before quitting." };
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (doubles the frame cost on software rendering).", Hidden = true };
-        var scene = new Option<string?>("--scene") { Description = "Boot this scene instead of the game (developer checks).", Hidden = true };
+        var scene = new Option<string?>("--scene") { Description = "Boot a check scene instead of the game, or open one of the game's scenes over it (developer checks).", Hidden = true };
         var exitAfter = new Option<double>("--exit-after") { Description = "Quit after this many seconds of real time; with --screenshot, the shot is the last frame." };
         var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window (needs --frames or --exit-after); for profiling game logic." };
         var benchFrames = new Option<int>("--bench-frames") { Description = "Draw N frames uncapped, then print frame-time median, p95, p99, peak memory and time to the first frame." };
@@ -37,6 +37,7 @@ internal static class CommandLine
         foreach (var o in new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot, exitAfter, headless, benchFrames, safeArea, resizeScript, screenshotKeyFrame, msaa, scene }) root.Options.Add(o);
         foreach (var o in adOptions.Values) root.Options.Add(o);
         root.Subcommands.Add(LevelsCommand.Build());
+        root.Subcommands.Add(PicturesCommand.Build());
         root.Subcommands.Add(SoundsCommand.Build());
         root.SetAction(parse =>
         {

@@ -55,6 +55,8 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Services.Set<IRemoteConfigSdk>(remoteConfig);
         sound = DesktopSoundServices.Install(Runtime, silent: options.Headless);
         RenderCheckScene.Register(Runtime.Scenes.Registry);
+        // Known before launch, so that --scene can name the game's own scenes too.
+        Game.Scenes.GameScenes.RegisterAll(Runtime.Scenes.Registry);
     }
 
     public DataFolder DataFolder { get; }
@@ -68,7 +70,7 @@ internal sealed class DesktopHost : IDisposable
         OpenWindow();
         renderer = new RaylibRenderer(Runtime.Logger);
         Runtime.Services.Set(renderer.TextMeasurer);
-        BootFirstScene();
+        var sceneOption = BootFirstScene();
         var limit = options.Limit;
         bool benching = options.BenchFrames > 0;
         var timings = benching ? new FrameTimings(options.BenchFrames) : null;
@@ -106,6 +108,7 @@ internal sealed class DesktopHost : IDisposable
 
             input.Poll(Runtime.Input, Runtime.Screen.Height, display.InputScale);
             Runtime.Frame(Raylib.GetFrameTime());
+            sceneOption.Tick(Runtime);
 
             bool last = limit.IsLast(frame, Stopwatch.GetElapsedTime(started).TotalSeconds);
             Raylib.BeginDrawing();
@@ -127,7 +130,7 @@ internal sealed class DesktopHost : IDisposable
     // The same loop with no window: a fixed screen, real frame time, silent sound and the engine's text metrics.
     private int RunHeadless()
     {
-        BootFirstScene();
+        var sceneOption = BootFirstScene();
         var limit = options.Limit;
         bool benching = options.BenchFrames > 0;
         var timings = benching ? new FrameTimings(options.BenchFrames) : null;
@@ -145,6 +148,7 @@ internal sealed class DesktopHost : IDisposable
             ResizeScreen(options.WindowWidth, options.WindowHeight);
             if (adOverlay.IsDestroyed) adOverlay = LocalAdOverlay.Create(ads);
             Runtime.Frame(delta);
+            sceneOption.Tick(Runtime);
             firstFrameMs ??= MillisecondsSinceProcessStart();
             timings?.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             if (limit.IsLast(frame, Stopwatch.GetElapsedTime(started).TotalSeconds)) break;
@@ -156,10 +160,11 @@ internal sealed class DesktopHost : IDisposable
         return 0;
     }
 
-    private void BootFirstScene()
+    private SceneOption BootFirstScene()
     {
-        if (options.Scene is { } first) Runtime.Scenes.SetActiveScene(Runtime.Scenes.LoadSceneNow(first));
+        if (options.Scene is { } first && SceneOption.BootsAlone(first)) Runtime.Scenes.SetActiveScene(Runtime.Scenes.LoadSceneNow(first));
         else Game.Scenes.GameScenes.Launch(Runtime);
+        return new SceneOption(options.Scene);
     }
 
     private void ResizeScreen(int width, int height)

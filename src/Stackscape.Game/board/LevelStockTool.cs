@@ -14,12 +14,24 @@ public sealed class LevelStockTool
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
+    /// <summary>What the hard column of levels verify shows for a hard level.</summary>
+    public const string HardMark = "hard";
+
+    private static readonly string[] VerifyHeader =
+        { "#", "picture", "size", "stacks", "par", "first moves", "dead ends", "wrong choices", "rounds", "states", "proof", "hard" };
+
+    // Columns of words read best left-aligned, numbers right-aligned.
+    private static readonly int[] VerifyTextColumns = { 1, 2, 10, 11 };
+
+    // A blank line after every so many levels keeps a long stock easy to follow along a row.
+    private const int RowsPerBlock = 10;
+
     /// <summary>A tool working on the stock file at <paramref name="stockPath"/> (default: the shipped content/levels.json).</summary>
     public LevelStockTool(string? stockPath = null) => StockPath = stockPath ?? LevelStockFile.DefaultPath;
 
     public string StockPath { get; }
 
-    /// <summary>levels verify: per level its size, stacks, par and difficulty; fails on any malformed or uncompletable level or a stored par that is not the solver's.</summary>
+    /// <summary>levels verify: per level its size, stacks, par, difficulty and hard mark, then a summary; fails on any malformed or uncompletable level or a stored par that is not the solver's.</summary>
     public ToolResult Verify()
     {
         var output = new StringBuilder();
@@ -28,7 +40,9 @@ public sealed class LevelStockTool
         if (!read.IsValid) return Failed(output, read.Faults);
 
         var faults = new List<string>();
-        var rows = new List<string[]> { new[] { "#", "picture", "size", "stacks", "par", "first moves", "dead-end first", "wrong choices", "rounds", "states", "proof" } };
+        var rows = new List<string[]> { VerifyHeader };
+        int hard = 0, minPar = int.MaxValue, maxPar = 0;
+        Int2 smallest = default, largest = default;
         for (int i = 0; i < read.Levels.Count; i++)
         {
             var (level, storedPar) = read.Levels[i];
@@ -38,14 +52,26 @@ public sealed class LevelStockTool
             {
                 Text(i), level.spriteName, SizeText(level.size), Text(level.stackCoords.Count), result.IsSolved ? Text(result.Par) : "-",
                 Text(d.FirstMoves), Text(d.DeadEndFirstMoves), Text(d.WrongChoices), Text(d.Rounds), Text(d.StatesExplored), ProofText(result),
+                level.isHard ? HardMark : "",
             });
             if (result.Status == SolveStatus.Unsolvable) faults.Add($"Level {i}: cannot be completed");
             else if (result.Status == SolveStatus.Unknown) faults.Add($"Level {i}: could not be proven completable within the solver's limits");
             else if (result.Par != storedPar) faults.Add($"Level {i}: par {storedPar} is stored, but the solver's best is {result.Par} ({Move.Format(result.Solution)})");
+
+            if (level.isHard) hard++;
+            if (i == 0 || level.CellCount < smallest.X * smallest.Y) smallest = level.size;
+            if (i == 0 || level.CellCount > largest.X * largest.Y) largest = level.size;
+            if (result.IsSolved)
+            {
+                minPar = System.Math.Min(minPar, result.Par);
+                maxPar = System.Math.Max(maxPar, result.Par);
+            }
         }
-        AppendTable(output, rows);
+        AppendTable(output, rows, VerifyTextColumns, RowsPerBlock);
         if (faults.Count > 0) return Failed(output, faults);
-        output.Append(read.Levels.Count).Append(" levels, all valid and completable with their stored par.\n");
+        output.Append(read.Levels.Count).Append(" levels (").Append(hard).Append(" hard), boards ").Append(SizeText(smallest))
+            .Append(" to ").Append(SizeText(largest)).Append(", par ").Append(minPar).Append(" to ").Append(maxPar).Append('\n');
+        output.Append("All valid and completable with their stored par.\n");
         return new ToolResult(ExitOk, output.ToString());
     }
 
@@ -145,20 +171,20 @@ public sealed class LevelStockTool
         return new ToolResult(ExitFailed, output.ToString());
     }
 
-    private static void AppendTable(StringBuilder output, List<string[]> rows)
+    private static void AppendTable(StringBuilder output, List<string[]> rows, int[] textColumns, int rowsPerBlock)
     {
         var widths = new int[rows[0].Length];
         foreach (var row in rows)
             for (int c = 0; c < row.Length; c++) widths[c] = System.Math.Max(widths[c], row[c].Length);
-        foreach (var row in rows)
+        for (int r = 0; r < rows.Count; r++)
         {
+            if (r > 1 && (r - 1) % rowsPerBlock == 0) output.Append('\n');
             var line = new StringBuilder();
+            var row = rows[r];
             for (int c = 0; c < row.Length; c++)
             {
                 if (c > 0) line.Append("  ");
-                // Text columns read best left-aligned, numbers right-aligned.
-                bool text = c == 1 || c == 2 || c == row.Length - 1;
-                line.Append(text ? row[c].PadRight(widths[c]) : row[c].PadLeft(widths[c]));
+                line.Append(Array.IndexOf(textColumns, c) >= 0 ? row[c].PadRight(widths[c]) : row[c].PadLeft(widths[c]));
             }
             output.Append(line.ToString().TrimEnd()).Append('\n');
         }

@@ -8,6 +8,12 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry registry)
     {
         registry.Register(StartupScene.Name, StartupScene.Build);
+        registry.Register(LobbyScene.Name, LobbyScene.Build);
+        registry.Register(WinPopupScene.Name, WinPopupScene.Build);
+        registry.Register(SkipPopupScene.Name, SkipPopupScene.Build);
+        registry.Register(PausePopupScene.Name, PausePopupScene.Build);
+        registry.Register(HintPopupScene.Name, HintPopupScene.Build);
+        registry.Register(GameScene.Name, GameScene.Build);
     }
 
     /// <summary>Prepares a runtime for the game: its layers and scenes.</summary>

@@ -17,6 +17,12 @@ public static class Theme
     public static readonly Color Gold = Color.FromHex("#F4C35A");
     public static readonly Color Dim = new(0.2f, 0.14f, 0.1f, 1f);
 
+    /// <summary>How strongly a fully faded-in dim layer covers the screen under a popup.</summary>
+    public const float DimStrength = 0.55f;
+
+    /// <summary>The soft light behind a popup's panel.</summary>
+    public static readonly Color Halo = new(1f, 0.93f, 0.8f, 0.35f);
+
     public const float TitleSize = 96f;
     public const float HeadingSize = 64f;
     public const float BodySize = 46f;

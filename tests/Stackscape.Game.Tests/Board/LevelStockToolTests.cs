@@ -10,13 +10,21 @@ public sealed class LevelStockToolTests : IDisposable
     public void Dispose() => File.Delete(tempStock);
 
     [Fact]
-    public void VerifyListsEveryShippedLevelAndSucceeds()
+    public void VerifyListsEveryShippedLevelWithItsMeasuresAndSucceeds()
     {
         var result = new LevelStockTool().Verify();
         Assert.Equal(LevelStockTool.ExitOk, result.ExitCode);
-        foreach (var entry in LevelStockFile.Load())
-            Assert.Contains(entry.Level.spriteName, result.Output);
-        Assert.Contains("all valid and completable", result.Output);
+        var stock = LevelStockFile.Load();
+        var rows = result.Output.Split('\n').Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToList();
+        for (int i = 0; i < stock.Count; i++)
+        {
+            var (level, par) = stock[i];
+            var row = rows.Single(r => r.Length > 0 && r[0] == i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(new[] { level.spriteName, $"{level.size.X}x{level.size.Y}", level.stackCoords.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), par.ToString(System.Globalization.CultureInfo.InvariantCulture) }, row[1..5]);
+            Assert.Equal(level.isHard, row[^1] == LevelStockTool.HardMark);
+        }
+        Assert.Contains($"{stock.Count} levels ({stock.Count(l => l.Level.isHard)} hard)", result.Output);
+        Assert.Contains("All valid and completable", result.Output);
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using Stackscape.Engine;
+using Stackscape.Game.Board;
 using Stackscape.Game.Platform;
 
 namespace Stackscape.Game.Tests.Platform;
@@ -46,5 +48,45 @@ public class ContactSheetTests
         using var temp = new TempFolder();
 
         Assert.Throws<FileNotFoundException>(() => ContactSheet.Render(temp.Sub("none"), Path.Combine(temp.Path, "s.png"), 3));
+    }
+
+    [Fact]
+    public void LevelSheetLaysEachPictureUprightOnItsBoardAndCutsItIntoTiles()
+    {
+        using var temp = new TempFolder();
+        var pictures = temp.Sub("pictures");
+        File.WriteAllText(Path.Combine(pictures, "split.svg"), SvgFixtures.Split(100, 100));
+        var level = new LevelData("split", LevelString.Parse("0,0,1,0,2,0,3,0;0,1,1,1,2,1,3,1"));
+        var output = Path.Combine(temp.Path, "levels.png");
+
+        ContactSheet.RenderLevels(new[] { level }, pictures, output, columns: 1, onBoards: true, cellSize: 100);
+
+        // A 4 x 2 board of 23-pixel tiles from (28, 51); the square picture, 1.2 cells wide, sits in its middle.
+        var sheet = PngCodec.TryRead(output, "sheet")!;
+        Assert.Equal(new byte[] { 255, 0, 0 }, SvgRasterizerTests.Pixel(sheet, 62, 62)[..3]);
+        Assert.Equal(new byte[] { 0, 0, 255 }, SvgRasterizerTests.Pixel(sheet, 62, 86)[..3]);
+        Assert.NotEqual(new byte[] { 255, 0, 0 }, SvgRasterizerTests.Pixel(sheet, 74, 62)[..3]);
+        var margin = SvgRasterizerTests.Pixel(sheet, 39, 86);
+        Assert.True(margin[0] != 255 && margin[2] != 255, "cell (0, 0) lies in the margin, outside the picture");
+    }
+
+    [Fact]
+    public void LevelSheetAddsUnusedPicturesAndNamesALevelWhosePictureIsMissing()
+    {
+        using var temp = new TempFolder();
+        var pictures = temp.Sub("pictures");
+        File.WriteAllText(Path.Combine(pictures, "red.svg"), SvgFixtures.Solid("#FF0000"));
+        File.WriteAllText(Path.Combine(pictures, "spare.svg"), SvgFixtures.Solid("#0000FF"));
+        var output = Path.Combine(temp.Path, "levels.png");
+        var red = new LevelData("red", LevelString.Parse("0,0,1,0"));
+
+        ContactSheet.RenderLevels(new[] { red }, pictures, output, columns: 1, cellSize: 100);
+        var sheet = PngCodec.TryRead(output, "sheet")!;
+        Assert.Equal(new byte[] { 255, 0, 0 }, SvgRasterizerTests.Pixel(sheet, 74, 74)[..3]);
+        Assert.Equal(new byte[] { 0, 0, 255 }, SvgRasterizerTests.Pixel(sheet, 74, sheet.Height - 24 - 66 - 50)[..3]);
+
+        var lost = new LevelData("gone", LevelString.Parse("0,0,1,0")) { levelName = "Lost Lake" };
+        var e = Assert.Throws<FileNotFoundException>(() => ContactSheet.RenderLevels(new[] { red, lost }, pictures, output));
+        Assert.Contains("Level 1 ('Lost Lake')", e.Message);
     }
 }

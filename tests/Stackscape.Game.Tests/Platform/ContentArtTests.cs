@@ -16,9 +16,6 @@ public class ContentArtTests
 
     // A tile is cut from the picture's shorter side into this many squares; boards rarely cut finer.
     private const int TilesAcrossShortSide = 6;
-    // A pixel counts as detail when its colour is this far (sum over R, G, B) from its tile's average.
-    private const int DetailDistance = 36;
-    private const double MinDetailShare = 0.015;
 
     public static TheoryData<string> Pictures() => Names(ContentPaths.Pictures);
     public static TheoryData<string> Icons() => Names(ContentPaths.Icons);
@@ -42,7 +39,7 @@ public class ContentArtTests
         for (var ty = 0; ty + tile <= picture.Height; ty += tile)
         for (var tx = 0; tx + tile <= picture.Width; tx += tile)
         {
-            if (DetailShare(picture, tx, ty, tile) < MinDetailShare) blank.Add($"({tx / tile}, {ty / tile})");
+            if (PictureDetail.Share(picture, tx, ty, tile, tile) < PictureDetail.MinShare) blank.Add($"({tx / tile}, {ty / tile})");
         }
         Assert.True(blank.Count == 0, $"{name}: tiles {string.Join(", ", blank)} (column, row from the top) are one flat colour.");
     }
@@ -73,26 +70,5 @@ public class ContentArtTests
         for (var i = 3; i < p.Rgba.Length; i += 4)
             if (alphaTest(p.Rgba[i])) hits++;
         return hits / (double)(p.Width * p.Height);
-    }
-
-    private static double DetailShare(Picture p, int x0, int y0, int size)
-    {
-        long r = 0, g = 0, b = 0;
-        for (var y = y0; y < y0 + size; y++)
-        for (var x = x0; x < x0 + size; x++)
-        {
-            var i = (y * p.Width + x) * 4;
-            r += p.Rgba[i]; g += p.Rgba[i + 1]; b += p.Rgba[i + 2];
-        }
-        var n = size * size;
-        int mr = (int)(r / n), mg = (int)(g / n), mb = (int)(b / n);
-        var far = 0;
-        for (var y = y0; y < y0 + size; y++)
-        for (var x = x0; x < x0 + size; x++)
-        {
-            var i = (y * p.Width + x) * 4;
-            if (Math.Abs(p.Rgba[i] - mr) + Math.Abs(p.Rgba[i + 1] - mg) + Math.Abs(p.Rgba[i + 2] - mb) > DetailDistance) far++;
-        }
-        return far / (double)n;
     }
 }

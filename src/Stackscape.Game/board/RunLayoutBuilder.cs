@@ -1,0 +1,210 @@
+using Stackscape.Engine;
+
+namespace Stackscape.Game.Board;
+
+/// <summary>
+/// Builds a layout forward in the order it will be played: every stack's start cell is taken first, then one
+/// straight run at a time is laid from a stack's end, either as far as the free cells go (so the roll-out stops
+/// against the edge or a laid tile, as the rules need) or shorter as the stack's last run. Each layout is thus
+/// completable by swipes that lay tiles on their own cells, one swipe per run, on any board size; the caller
+/// still has the solver prove it. Returns null when the random choices strand a cell no stack can reach.
+/// </summary>
+internal sealed class RunLayoutBuilder
+{
+    // Choice weights: a run that stops against another stack's tile makes that stack wait, which is what
+    // makes a level need thought; runs against the edge are free to lay at any time.
+    private const int AgainstOtherStack = 6;
+    private const int AgainstOwnTile = 3;
+    private const int AgainstEdge = 2;
+    private const int ShortLastRun = 1;
+
+    private readonly Int2 size;
+    private readonly int minLength;
+    private readonly SeededRandom random;
+    private readonly int[,] owner;
+    private readonly List<List<Int2>> paths = new();
+    private readonly List<bool> open = new();
+    private readonly List<Candidate> candidates = new();
+    private readonly Queue<Int2> fill = new();
+    private readonly bool[,] seen;
+    private int free;
+
+    private RunLayoutBuilder(Int2 size, int minLength, SeededRandom random)
+    {
+        this.size = size;
+        this.minLength = minLength;
+        this.random = random;
+        owner = new int[size.X, size.Y];
+        seen = new bool[size.X, size.Y];
+    }
+
+    private readonly record struct Candidate(int Stack, Int2 Direction, int Length, bool Last, int Weight);
+
+    /// <summary>Stacks as target-cell lists, stack 0 starting nearest the bottom-left corner; null when this attempt got stuck.</summary>
+    public static List<List<Int2>>? Build(Int2 size, int stackCount, int minLength, SeededRandom random) =>
+        new RunLayoutBuilder(size, minLength, random).Build(stackCount);
+
+    private List<List<Int2>>? Build(int stackCount)
+    {
+        var cells = new List<Int2>();
+        for (int y = 0; y < size.Y; y++)
+        for (int x = 0; x < size.X; x++)
+        {
+            owner[x, y] = -1;
+            cells.Add(new Int2(x, y));
+        }
+        random.Shuffle(cells);
+        for (int s = 0; s < stackCount; s++)
+        {
+            owner[cells[s].X, cells[s].Y] = s;
+            paths.Add(new List<Int2> { cells[s] });
+            open.Add(true);
+        }
+        free = cells.Count - stackCount;
+        if (!EveryFreeAreaReachable() || !EveryShortStackCanGrow()) return null;
+
+        while (free > 0)
+        {
+            CollectCandidates();
+            if (!LayOneRun()) return null;
+        }
+        foreach (var path in paths)
+            if (path.Count < minLength) return null;
+
+        paths.Sort((p, q) => p[0].Y != q[0].Y ? p[0].Y.CompareTo(q[0].Y) : p[0].X.CompareTo(q[0].X));
+        return paths;
+    }
+
+    private void CollectCandidates()
+    {
+        candidates.Clear();
+        for (int s = 0; s < paths.Count; s++)
+        {
+            if (!open[s]) continue;
+            var head = paths[s][^1];
+            foreach (var d in SwipeDirections.All)
+            {
+                int reach = FreeCellsAlong(head, d);
+                if (reach == 0) continue;
+                var beyond = head + d * (reach + 1);
+                int weight = IsOnBoard(beyond) ? (owner[beyond.X, beyond.Y] == s ? AgainstOwnTile : AgainstOtherStack) : AgainstEdge;
+                // Short runs mean more turns, and every turn is one more swipe to find.
+                candidates.Add(new Candidate(s, d, reach, false, weight * ShortRunBonus(reach)));
+                for (int length = 1; length < reach; length++) candidates.Add(new Candidate(s, d, length, true, ShortLastRun));
+            }
+        }
+    }
+
+    // Picks weighted candidates until one keeps every free cell within some stack's reach.
+    private bool LayOneRun()
+    {
+        while (candidates.Count > 0)
+        {
+            int total = 0;
+            foreach (var c in candidates) total += c.Weight;
+            int pick = random.Next(total);
+            int index = 0;
+            while (pick >= candidates[index].Weight) pick -= candidates[index++].Weight;
+            var candidate = candidates[index];
+
+            Lay(candidate);
+            if (EveryFreeAreaReachable() && EveryShortStackCanGrow()) return true;
+            Unlay(candidate);
+            candidates.RemoveAt(index);
+        }
+        return false;
+    }
+
+    private void Lay(Candidate c)
+    {
+        var path = paths[c.Stack];
+        var cell = path[^1];
+        for (int i = 0; i < c.Length; i++)
+        {
+            cell += c.Direction;
+            owner[cell.X, cell.Y] = c.Stack;
+            path.Add(cell);
+        }
+        free -= c.Length;
+        open[c.Stack] = !c.Last;
+    }
+
+    private void Unlay(Candidate c)
+    {
+        var path = paths[c.Stack];
+        for (int i = 0; i < c.Length; i++)
+        {
+            var cell = path[^1];
+            owner[cell.X, cell.Y] = -1;
+            path.RemoveAt(path.Count - 1);
+        }
+        free += c.Length;
+        open[c.Stack] = true;
+    }
+
+    private static int ShortRunBonus(int length) => length switch { 1 => 4, 2 => 3, 3 => 2, _ => 1 };
+
+    private int FreeCellsAlong(Int2 from, Int2 direction)
+    {
+        int n = 0;
+        for (var c = from + direction; IsOnBoard(c) && owner[c.X, c.Y] < 0; c += direction) n++;
+        return n;
+    }
+
+    // A free area that no open stack's end touches can never be filled, since ends only move through free cells.
+    private bool EveryFreeAreaReachable()
+    {
+        Array.Clear(seen);
+        for (int x = 0; x < size.X; x++)
+        for (int y = 0; y < size.Y; y++)
+        {
+            if (owner[x, y] >= 0 || seen[x, y]) continue;
+            if (!AreaTouchesOpenEnd(new Int2(x, y))) return false;
+        }
+        return true;
+    }
+
+    private bool AreaTouchesOpenEnd(Int2 start)
+    {
+        bool touches = false;
+        fill.Clear();
+        fill.Enqueue(start);
+        seen[start.X, start.Y] = true;
+        while (fill.Count > 0)
+        {
+            var cell = fill.Dequeue();
+            foreach (var d in SwipeDirections.All)
+            {
+                var next = cell + d;
+                if (!IsOnBoard(next)) continue;
+                int s = owner[next.X, next.Y];
+                if (s >= 0)
+                {
+                    if (open[s] && paths[s][^1] == next) touches = true;
+                }
+                else if (!seen[next.X, next.Y])
+                {
+                    seen[next.X, next.Y] = true;
+                    fill.Enqueue(next);
+                }
+            }
+        }
+        return touches;
+    }
+
+    private bool EveryShortStackCanGrow()
+    {
+        for (int s = 0; s < paths.Count; s++)
+        {
+            if (paths[s].Count >= minLength) continue;
+            if (!open[s]) return false;
+            bool room = false;
+            foreach (var d in SwipeDirections.All)
+                if (FreeCellsAlong(paths[s][^1], d) > 0) room = true;
+            if (!room) return false;
+        }
+        return true;
+    }
+
+    private bool IsOnBoard(Int2 c) => c.X >= 0 && c.Y >= 0 && c.X < size.X && c.Y < size.Y;
+}

@@ -1,0 +1,119 @@
+using Stackscape.Engine;
+using Stackscape.Game.Progress;
+using Stackscape.Game.UI;
+
+namespace Stackscape.Game.Scenes;
+
+/// <summary>
+/// The lobby: balances and settings along the top, the title over a small stack of tiles, the pulsing play
+/// button, and the level list, shop and daily bonus along the bottom; developer buttons in development mode.
+/// </summary>
+public static class LobbyScene
+{
+    public const string Name = Framework.Const.LobbyScene;
+
+    /// <summary>Screens sit below every popup.</summary>
+    public const int SortOrder = 0;
+
+    private const float TileSide = 150f;
+    private const float TileGap = 18f;
+    private const float BottomButtonSide = 170f;
+    private const float BottomButtonGap = 270f;
+
+    /// <summary>What the developer coin button adds.</summary>
+    public const int DeveloperCoins = 500;
+
+    public static void Build(Scene scene)
+    {
+        var data = GameContent.Current.GameData;
+        var canvas = UiKit.Canvas(Name, SortOrder);
+        var root = canvas.Transform;
+        UiKit.Image(UiKit.Fill(root, "Backdrop"), Theme.Background);
+
+        var lobby = canvas.SceneObject.AddComponent<Lobby>();
+        lobby.gameData = data;
+        lobby.dailyBonusManager = canvas.SceneObject.AddComponent<DailyBonusManager>();
+
+        BuildTopBar(root, lobby, data);
+        BuildTitle(root);
+        BuildTileStack(root);
+
+        var play = UiKit.Rect(root, "PlayButton", UiKit.Centre, new Vec2(0, -330), new Vec2(620, 190));
+        UiKit.PillButton(play, UiTexts.Play, Theme.Accent, Theme.TitleSize - 10).OnClick.AddListener(lobby.OnPlayButtonClick);
+        lobby.playButton = play.Transform;
+        var levelText = UiKit.Text(UiKit.Rect(root, "PlayingLevel", UiKit.Centre, new Vec2(0, -490), new Vec2(600, 70)), "", Theme.BodySize, Theme.InkSoft, bold: true);
+        var levelLabel = levelText.SceneObject.AddComponent<PlayingLevelLabel>();
+        levelLabel.gameData = data;
+        levelLabel.label = levelText;
+
+        BuildBottomRow(root, lobby);
+        if (Runtime.Current.Services.TryGet<IAppEnvironment>()?.IsDevelopmentEditor == true) BuildDeveloperRow(root, lobby);
+    }
+
+    private static void BuildTopBar(Transform root, Lobby lobby, GameData data)
+    {
+        Counter(root, "CoinCounter", new Vec2(40, -50), Icons.Coin, Theme.Gold, BalanceKind.Coins, data);
+        Counter(root, "HintCounter", new Vec2(370, -50), Icons.Hint, Theme.Secondary, BalanceKind.Hints, data);
+        var settings = UiKit.Rect(root, "SettingButton", Vec2.One, new Vec2(-40, -40), new Vec2(140, 140), Vec2.One);
+        IconWidgets.IconButton(settings, Icons.Settings, "*").OnClick.AddListener(lobby.OnSettingButtonClick);
+    }
+
+    private static void Counter(Transform root, string name, Vec2 at, string icon, Color dot, BalanceKind kind, GameData data)
+    {
+        var topLeft = new Vec2(0f, 1f);
+        var rect = UiKit.Rect(root, name, topLeft, at, new Vec2(300, 120), topLeft);
+        var counter = rect.SceneObject.AddComponent<BalanceCounter>();
+        counter.gameData = data;
+        counter.kind = kind;
+        counter.amountText = IconWidgets.CounterPill(rect, icon, dot, "");
+    }
+
+    private static void BuildTitle(Transform root)
+    {
+        var top = new Vec2(0.5f, 1f);
+        UiKit.Text(UiKit.Rect(root, "Title", top, new Vec2(0, -300), new Vec2(1000, 170), top), GameInfo.Title, Theme.TitleSize + 24, Theme.Accent, bold: true);
+        UiKit.Text(UiKit.Rect(root, "Tagline", top, new Vec2(0, -470), new Vec2(1000, 80), top), UiTexts.Tagline, Theme.SmallSize + 4, Theme.InkSoft);
+    }
+
+    // A small board of rounded tiles in the block colours: the game at a glance.
+    private static void BuildTileStack(Transform root)
+    {
+        var colors = GameContent.Current.ColorConfig.itemColors;
+        float span = 3 * TileSide + 2 * TileGap;
+        var board = UiKit.Rect(root, "Tiles", UiKit.Centre, new Vec2(0, 130), new Vec2(span + 60, span + 60));
+        UiKit.Panel(board, Theme.BackgroundDeep).RaycastTarget = false;
+        for (int y = 0; y < 3; y++)
+            for (int x = 0; x < 3; x++)
+            {
+                var at = new Vec2((x - 1) * (TileSide + TileGap), (y - 1) * (TileSide + TileGap));
+                var tile = UiKit.Rect(board.Transform, $"Tile{x}{y}", UiKit.Centre, at, new Vec2(TileSide, TileSide));
+                var color = colors.Count == 0 ? Theme.Accent : colors[(x + 2 * y) % colors.Count];
+                UiKit.Panel(tile, color, 28).RaycastTarget = false;
+            }
+    }
+
+    private static void BuildBottomRow(Transform root, Lobby lobby)
+    {
+        BottomButton(root, -1, "LevelListButton", Icons.Star, "#", UiTexts.Levels).OnClick.AddListener(lobby.OnLevelListsButtonClick);
+        BottomButton(root, 0, "ShopButton", Icons.Shop, "$", UiTexts.Shop).OnClick.AddListener(lobby.OnShopButtonClick);
+        BottomButton(root, 1, "DailyBonusButton", Icons.Calendar, "7", UiTexts.DailyBonus).OnClick.AddListener(lobby.OnDailyBonusButtonClick);
+    }
+
+    private static Button BottomButton(Transform root, int column, string name, string icon, string glyph, string caption)
+    {
+        var bottom = new Vec2(0.5f, 0f);
+        var rect = UiKit.Rect(root, name, bottom, new Vec2(column * BottomButtonGap, 190), new Vec2(BottomButtonSide, BottomButtonSide), bottom);
+        var button = IconWidgets.IconButton(rect, icon, glyph);
+        UiKit.Text(UiKit.Rect(root, name + "Caption", bottom, new Vec2(column * BottomButtonGap, 110), new Vec2(260, 60), bottom), caption, Theme.SmallSize, Theme.InkSoft, bold: true);
+        return button;
+    }
+
+    private static void BuildDeveloperRow(Transform root, Lobby lobby)
+    {
+        var top = new Vec2(0.5f, 1f);
+        var unlock = UiKit.Rect(root, "DevUnlockAllButton", top, new Vec2(-170, -210), new Vec2(320, 120), top);
+        UiKit.PillButton(unlock, UiTexts.DevUnlockAll, Theme.InkSoft, Theme.SmallSize).OnClick.AddListener(lobby.UnlockAll);
+        var coins = UiKit.Rect(root, "DevAddCoinButton", top, new Vec2(170, -210), new Vec2(320, 120), top);
+        UiKit.PillButton(coins, UiTexts.DevAddCoins, Theme.InkSoft, Theme.SmallSize).OnClick.AddListener(() => lobby.AddCoin(DeveloperCoins));
+    }
+}

@@ -1,0 +1,28 @@
+namespace Stackscape.Game.UI;
+
+/// <summary>The fixed labels of the lobby and the popups.</summary>
+public static class UiTexts
+{
+    public const string Play = "Play";
+    public const string Next = "Next";
+    public const string Resume = "Resume";
+    public const string Replay = "Replay";
+    public const string Levels = "Levels";
+    public const string Home = "Home";
+    public const string Skip = "Skip";
+    public const string UseHint = "Use hint";
+    public const string Shop = "Shop";
+    public const string DailyBonus = "Daily";
+    public const string Settings = "Settings";
+
+    public const string WinHeadline = "Complete!";
+    public const string Congratulation = "You finished every level.\nWell played!";
+    public const string PauseTitle = "Paused";
+    public const string SkipTitle = "Skip level";
+    public const string HintTitle = "Use a hint?";
+    public const string HintInfo = "The meter shows how much\nof the picture is in place.";
+    public const string Tagline = "Roll the tiles. Make the picture whole.";
+
+    public const string DevUnlockAll = "Unlock all";
+    public const string DevAddCoins = "+500 coins";
+}
