@@ -23,6 +23,7 @@ internal static class CommandLine
         var benchFrames = new Option<int>("--bench-frames") { Description = "Draw N frames uncapped, then print frame-time median, p95, p99, peak memory and time to the first frame." };
         var safeArea = new Option<string?>("--safe-area") { Description = "Simulate a notch: window pixels kept free as L,T,R,B, for example 0,44,0,34." };
         var resizeScript = new Option<string?>("--resize-script") { Description = "Set the window size at given frames: WxH@frame,WxH@frame.", Hidden = true };
+        var level = new Option<int?>("--level") { Description = "Play this level of the stock (0-based) for this run, without touching the save; benchmarks measure from the game scene on.", Hidden = true };
         var screenshotKeyFrame = new Option<int>("--screenshot-key-at") { Description = "Act as if F12 were pressed on this frame.", Hidden = true };
         var adOptions = new Dictionary<string, Option<string?>>
         {
@@ -34,7 +35,7 @@ internal static class CommandLine
         };
 
         var root = new RootCommand($"{Game.GameInfo.Title}: a calm 3D picture puzzle.");
-        foreach (var o in new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot, exitAfter, headless, benchFrames, safeArea, resizeScript, screenshotKeyFrame, msaa, scene }) root.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot, exitAfter, headless, benchFrames, safeArea, resizeScript, screenshotKeyFrame, level, msaa, scene }) root.Options.Add(o);
         foreach (var o in adOptions.Values) root.Options.Add(o);
         root.Subcommands.Add(LevelsCommand.Build());
         root.Subcommands.Add(PicturesCommand.Build());
@@ -62,7 +63,10 @@ internal static class CommandLine
                 Headless = parse.GetValue(headless),
                 BenchFrames = Math.Max(0, parse.GetValue(benchFrames)),
                 ScreenshotKeyFrame = Math.Max(0, parse.GetValue(screenshotKeyFrame)),
+                Level = parse.GetValue(level),
             };
+            // The game scene opens over the lobby too, so the level is played on any launch, not only the first.
+            if (options.Level is not null && options.Scene is null) options = options with { Scene = Game.Framework.Const.GameScene };
             if (ToolOptions.Check(parse.GetValue(safeArea), parse.GetValue(resizeScript), options, out var error) is not { } checkedOptions)
             {
                 Console.Error.WriteLine(error);
@@ -90,6 +94,11 @@ internal static class CommandLine
                 if (options.Scene is { } name && !host.Runtime.Scenes.Registry.Contains(name))
                 {
                     Console.Error.WriteLine($"--scene: '{name}' is not a scene; known scenes: {string.Join(", ", host.Runtime.Scenes.Registry.Names.Order())}.");
+                    return 2;
+                }
+                if (options.Level is { } index && !LevelOption.Exists(host.Runtime, index, out var count))
+                {
+                    Console.Error.WriteLine($"--level: {index} is not a level; the stock has levels 0 to {count - 1}.");
                     return 2;
                 }
                 return host.Run();

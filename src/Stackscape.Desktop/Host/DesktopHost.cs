@@ -71,16 +71,20 @@ internal sealed class DesktopHost : IDisposable
         renderer = new RaylibRenderer(Runtime.Logger);
         Runtime.Services.Set(renderer.TextMeasurer);
         var sceneOption = BootFirstScene();
+        var levelOption = new LevelOption(options.Level);
         var limit = options.Limit;
         bool benching = options.BenchFrames > 0;
         var timings = benching ? new FrameTimings(options.BenchFrames) : null;
         double? firstFrameMs = null;
         long started = Stopwatch.GetTimestamp();
         int frame = 0;
+        int measured = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
             long frameStart = Stopwatch.GetTimestamp();
             frame++;
+            bool measuring = benching && levelOption.Ready(Runtime);
+            if (measuring) measured++;
             if (options.Resizes is { } resizes && resizes.TryTake(frame, out var rw, out var rh))
             {
                 Runtime.Logger.Info($"Resize script: window to {rw} x {rh} at frame {frame}");
@@ -109,8 +113,9 @@ internal sealed class DesktopHost : IDisposable
             input.Poll(Runtime.Input, Runtime.Screen.Height, display.InputScale);
             Runtime.Frame(Raylib.GetFrameTime());
             sceneOption.Tick(Runtime);
+            levelOption.Tick(Runtime);
 
-            bool last = limit.IsLast(frame, Stopwatch.GetElapsedTime(started).TotalSeconds);
+            bool last = limit.IsLast(benching ? measured : frame, Stopwatch.GetElapsedTime(started).TotalSeconds);
             Raylib.BeginDrawing();
             if (!minimized) renderer.Render(Runtime, display.PixelWidth, display.PixelHeight);
             // Read the picture before the buffers swap, while the back buffer surely holds it.
@@ -119,7 +124,7 @@ internal sealed class DesktopHost : IDisposable
             while (ScreenshotRequests.Of(Runtime).TryTake(out var requested)) SaveScreenshot(requested);
             Raylib.EndDrawing();
             firstFrameMs ??= MillisecondsSinceProcessStart();
-            timings?.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            if (measuring) timings!.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             if (last) break;
         }
         Runtime.NotifyQuit();
@@ -131,6 +136,7 @@ internal sealed class DesktopHost : IDisposable
     private int RunHeadless()
     {
         var sceneOption = BootFirstScene();
+        var levelOption = new LevelOption(options.Level);
         var limit = options.Limit;
         bool benching = options.BenchFrames > 0;
         var timings = benching ? new FrameTimings(options.BenchFrames) : null;
@@ -138,20 +144,24 @@ internal sealed class DesktopHost : IDisposable
         long previous = started;
         double? firstFrameMs = null;
         int frame = 0;
+        int measured = 0;
         ResizeScreen(options.WindowWidth, options.WindowHeight);
         while (!Runtime.QuitRequested)
         {
             long frameStart = Stopwatch.GetTimestamp();
             frame++;
+            bool measuring = benching && levelOption.Ready(Runtime);
+            if (measuring) measured++;
             float delta = (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds;
             previous = frameStart;
             ResizeScreen(options.WindowWidth, options.WindowHeight);
             if (adOverlay.IsDestroyed) adOverlay = LocalAdOverlay.Create(ads);
             Runtime.Frame(delta);
             sceneOption.Tick(Runtime);
+            levelOption.Tick(Runtime);
             firstFrameMs ??= MillisecondsSinceProcessStart();
-            timings?.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
-            if (limit.IsLast(frame, Stopwatch.GetElapsedTime(started).TotalSeconds)) break;
+            if (measuring) timings!.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            if (limit.IsLast(benching ? measured : frame, Stopwatch.GetElapsedTime(started).TotalSeconds)) break;
             if (!benching) HoldFrameRate(frameStart);
         }
         Runtime.Logger.Info($"Headless run ended after {frame} frames");
@@ -183,8 +193,20 @@ internal sealed class DesktopHost : IDisposable
 
     private void PrintBench(FrameTimings timings, double? firstFrameMs)
     {
-        var what = $"{options.Scene ?? "the game"} at {options.WindowWidth} x {options.WindowHeight}{(options.Headless ? ", headless (no drawing)" : "")}";
+        if (timings.Count == 0)
+        {
+            Console.Error.WriteLine("--bench-frames: the run ended before any frame was measured (with --level, before the game scene was loaded).");
+            return;
+        }
+        var what = $"{(options.Level is { } level ? LevelName(level) : options.Scene ?? "the game")} at {options.WindowWidth} x {options.WindowHeight}{(options.Headless ? ", headless (no drawing)" : "")}";
         Console.WriteLine(BenchReport.Format(what, timings, options.Msaa && !options.Headless, firstFrameMs, ProcessMemory.PeakResidentKilobytes()));
+    }
+
+    private string LevelName(int level)
+    {
+        Runtime.MakeCurrent();
+        var size = Game.Scenes.GameContent.Current.GameData.levelDataStock[level].size;
+        return $"level {level} ({size.X} x {size.Y})";
     }
 
     private static double MillisecondsSinceProcessStart()

@@ -42,6 +42,9 @@ internal sealed record DesktopOptions
     /// <summary>Act as if the screenshot key were pressed on this frame (scripted checks); 0 never.</summary>
     public int ScreenshotKeyFrame { get; init; }
 
+    /// <summary>Play this level of the stock (0-based) for this run; benchmarks then measure from the game scene on.</summary>
+    public int? Level { get; init; }
+
     /// <summary>When the run stops by itself.</summary>
     public RunLimit Limit => new(BenchFrames > 0 ? BenchFrames : Frames, ExitAfterSeconds);
 

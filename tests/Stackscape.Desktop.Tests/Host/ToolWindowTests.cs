@@ -37,13 +37,16 @@ public partial class ToolWindowTests
         Assert.DoesNotContain("[error]", log);
     }
 
-    [WindowFact]
-    public void BenchPrintsMedianP95AndP99WithMemoryAndStartUpTime()
+    [WindowTheory]
+    [InlineData("--scene", "RenderCheck", "60 frames of RenderCheck at 540 x 960, uncapped, MSAA off")]
+    // Frames count from the game scene on, after the start-up splash.
+    [InlineData("--level", "30", "60 frames of level 30 (7 x 9) at 540 x 960, uncapped, MSAA off")]
+    public void BenchPrintsMedianP95AndP99WithMemoryAndStartUpTime(string option, string value, string header)
     {
         var dir = GameProcess.TempDir("bench");
-        var (code, output) = GameProcess.Run(dir, "--scene", "RenderCheck", "--bench-frames", "60");
+        var (code, output) = GameProcess.Run(dir, option, value, "--bench-frames", "60");
         Assert.True(code == 0, output);
-        Assert.Contains("60 frames of RenderCheck at 540 x 960, uncapped, MSAA off", output);
+        Assert.Contains(header, output);
         var m = FrameFigures().Match(output);
         Assert.True(m.Success, output);
         double Figure(string name) => double.Parse(m.Groups[name].Value, CultureInfo.InvariantCulture);
