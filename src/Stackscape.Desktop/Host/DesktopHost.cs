@@ -70,6 +70,8 @@ internal sealed class DesktopHost : IDisposable
         var sceneOption = new SceneOption(options.Scene);
         if (options.Scene is { } first && SceneOption.BootsAlone(first)) Runtime.Scenes.SetActiveScene(Runtime.Scenes.LoadSceneNow(first));
         else Game.Scenes.GameScenes.Launch(Runtime);
+        if (options.Script is { } scriptPath)
+            Game.Platform.Scripting.ScriptedSession.Start(Runtime, Game.Platform.Scripting.SessionScript.Parse(File.ReadAllText(scriptPath)));
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
