@@ -57,7 +57,7 @@ public sealed class ScriptedSession : Component
         "tap" => TapObject(step.Arg(0)),
         "tap-at" => Tap(new Vec2(step.Number(0) * Runtime.Screen.Width, step.Number(1) * Runtime.Screen.Height)),
         "swipe" => Swipe(Move.Parse($"S{step.Arg(0)} {step.Arg(1)}")),
-        "solve" => Solve(),
+        "solve" => Solve(step.Args.Count > 0 ? (int)step.Number(0) : int.MaxValue),
         "shot" => Shot(step.Arg(0)),
         "quit" => Quit(),
         _ => throw new FormatException($"Script line {step.Line}: unknown step '{step.Verb}'."),
@@ -128,12 +128,12 @@ public sealed class ScriptedSession : Component
         yield return new WaitForSecondsRealtime(0.35f);
     }
 
-    private IEnumerator Solve()
+    private IEnumerator Solve(int moves)
     {
         var level = Runtime.Scenes.FindComponent<LevelManager>()?.levelData;
         if (level is null) { failed = "no level is being played."; yield break; }
         var solution = LevelSolver.Solve(level);
-        foreach (var move in solution.Solution) yield return Swipe(move);
+        foreach (var move in solution.Solution.Take(moves)) yield return Swipe(move);
     }
 
     private IEnumerator Shot(string path)
