@@ -17,6 +17,7 @@ internal static class CommandLine
         var frames = new Option<int>("--frames") { Description = "Quit after this many frames (for scripted runs)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this path before quitting." };
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (doubles the frame cost on software rendering).", Hidden = true };
+        var script = new Option<string?>("--script") { Description = "Play a session script (one step a line: wait, wait-for, tap, tap-at, swipe, solve, shot, quit).", Hidden = true };
         var scene = new Option<string?>("--scene") { Description = "Boot a check scene instead of the game, or open one of the game's scenes over it (developer checks).", Hidden = true };
         var exitAfter = new Option<double>("--exit-after") { Description = "Quit after this many seconds of real time; with --screenshot, the shot is the last frame." };
         var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window (needs --frames or --exit-after); for profiling game logic." };
@@ -35,7 +36,7 @@ internal static class CommandLine
         };
 
         var root = new RootCommand($"{Game.GameInfo.Title}: a calm 3D picture puzzle.");
-        foreach (var o in new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot, exitAfter, headless, benchFrames, safeArea, resizeScript, screenshotKeyFrame, level, msaa, scene }) root.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot, exitAfter, headless, benchFrames, safeArea, resizeScript, screenshotKeyFrame, level, msaa, scene, script }) root.Options.Add(o);
         foreach (var o in adOptions.Values) root.Options.Add(o);
         root.Subcommands.Add(LevelsCommand.Build());
         root.Subcommands.Add(PicturesCommand.Build());
@@ -58,6 +59,7 @@ internal static class CommandLine
                 Screenshot = parse.GetValue(screenshot),
                 Msaa = parse.GetValue(msaa),
                 Scene = parse.GetValue(scene),
+                Script = parse.GetValue(script),
                 Ads = ads,
                 ExitAfterSeconds = Math.Max(0, parse.GetValue(exitAfter)),
                 Headless = parse.GetValue(headless),

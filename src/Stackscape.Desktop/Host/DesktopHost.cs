@@ -174,6 +174,8 @@ internal sealed class DesktopHost : IDisposable
     {
         if (options.Scene is { } first && SceneOption.BootsAlone(first)) Runtime.Scenes.SetActiveScene(Runtime.Scenes.LoadSceneNow(first));
         else Game.Scenes.GameScenes.Launch(Runtime);
+        if (options.Script is { } scriptPath)
+            Game.Platform.Scripting.ScriptedSession.Start(Runtime, Game.Platform.Scripting.SessionScript.Parse(File.ReadAllText(scriptPath)));
         return new SceneOption(options.Scene);
     }
 

@@ -51,6 +51,9 @@ internal sealed record DesktopOptions
     /// <summary>A scene to boot instead of the game's first (developer checks such as "RenderCheck").</summary>
     public string? Scene { get; init; }
 
+    /// <summary>A session script played through the real input path (developer checks, screenshots).</summary>
+    public string? Script { get; init; }
+
     /// <summary>Parses "WxH" such as "540x960"; null when malformed.</summary>
     public static (int Width, int Height)? ParseWindowSize(string text)
     {

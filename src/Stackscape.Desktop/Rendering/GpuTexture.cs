@@ -45,7 +45,7 @@ internal sealed class GpuTexture : IBackendResource
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         }
         else Raylib.SetTextureFilter(texture, TextureFilter.Point);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(texture, Raylib_cs.TextureWrap.Clamp);
         return new GpuTexture(texture);
     }
 

@@ -41,9 +41,10 @@ internal sealed class RaylibRenderer : IDisposable
         shadows = ShadowMap.TryCreate(out var failure);
         if (shadows is null) log.Warning($"Shadows are off: {failure}.");
         lit = shadows is null
-            ? new SurfacePrograms("lit", ShaderSources.LitFragment, SurfaceVariant.None, SurfaceVariant.RepeatUv)
-            : new SurfacePrograms("lit", ShaderSources.LitFragment, SurfaceVariant.None, SurfaceVariant.RepeatUv, SurfaceVariant.Shadows, SurfaceVariant.Shadows | SurfaceVariant.RepeatUv);
-        unlit = new SurfacePrograms("unlit", ShaderSources.UnlitFragment, SurfaceVariant.None, SurfaceVariant.RepeatUv);
+            ? new SurfacePrograms("lit", ShaderSources.LitFragment, SurfaceVariant.None, SurfaceVariant.RepeatUv, SurfaceVariant.BorderUv)
+            : new SurfacePrograms("lit", ShaderSources.LitFragment, SurfaceVariant.None, SurfaceVariant.RepeatUv, SurfaceVariant.BorderUv,
+                SurfaceVariant.Shadows, SurfaceVariant.Shadows | SurfaceVariant.RepeatUv, SurfaceVariant.Shadows | SurfaceVariant.BorderUv);
+        unlit = new SurfacePrograms("unlit", ShaderSources.UnlitFragment, SurfaceVariant.None, SurfaceVariant.RepeatUv, SurfaceVariant.BorderUv);
         Fonts = FontLibrary.Load(log);
         TextMeasurer = new FontTextMeasurer(Fonts);
         ui = new InterfaceRenderer(Fonts, textures);
@@ -116,6 +117,8 @@ internal sealed class RaylibRenderer : IDisposable
 
     private void DrawScene(Camera camera, RenderRegistry registry, in SceneLighting lighting, bool shadowed, in Matrix4x4 shift)
     {
+        if (camera.CullingMask == LayerMask.Nothing) return;
+        drawMask = camera.CullingMask;
         var renderers = registry.Renderers;
         var pass = new SurfacePass(camera.ViewProjectionMatrix * shift, camera.Position, lighting,
             shadowed ? shadows!.LightViewProjection : Matrix4x4.Identity, shadowed ? shadows!.DepthTexture : 0,
@@ -189,9 +192,12 @@ internal sealed class RaylibRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
-    private static bool Uses(MeshRenderer r, MaterialKind kind)
+    // The layers the camera being drawn shows.
+    private int drawMask = LayerMask.Everything;
+
+    private bool Uses(MeshRenderer r, MaterialKind kind)
     {
-        if (r.Mesh is null) return false;
+        if (r.Mesh is null || (drawMask & (1 << r.SceneObject.Layer)) == 0) return false;
         var materials = r.SharedMaterials;
         int count = Math.Min(r.Mesh.SubMeshCount, materials.Count);
         for (int i = 0; i < count; i++)
@@ -209,7 +215,7 @@ internal sealed class RaylibRenderer : IDisposable
         {
             var m = materials[i];
             if (m.Kind != kind) continue;
-            var shader = programs.Get(SurfaceShader.Repeats(m) ? baseVariant | SurfaceVariant.RepeatUv : baseVariant);
+            var shader = programs.Get(baseVariant | SurfaceShader.WrapVariant(m));
             if (shader != current)
             {
                 shader.Begin(pass);

@@ -41,10 +41,16 @@ internal static class ShaderSources
     // gradients of the unwrapped coordinate so the wrap seam keeps its mip level.
     private const string PictureSampling = """
         uniform sampler2D mainTexture;
+        uniform vec4 borderColor;
         vec4 samplePicture(vec2 uv)
         {
             vec2 flipped = vec2(uv.x, 1.0 - uv.y);
-        #ifdef REPEAT_UV
+        #ifdef BORDER_UV
+            // A one-texel soft edge keeps the margin from shimmering where it meets the picture.
+            vec2 texel = fwidth(uv);
+            vec2 inside = smoothstep(-texel, texel, uv) * (1.0 - smoothstep(1.0 - texel, 1.0 + texel, uv));
+            return mix(borderColor, texture(mainTexture, clamp(flipped, 0.0, 1.0)), inside.x * inside.y);
+        #elif defined(REPEAT_UV)
             return textureGrad(mainTexture, fract(flipped), dFdx(flipped), dFdy(flipped));
         #else
             return texture(mainTexture, flipped);
@@ -61,6 +67,7 @@ internal static class ShaderSources
         var defines = "#version 330\n";
         if ((variant & SurfaceVariant.Shadows) != 0) defines += "#define SHADOWS\n";
         if ((variant & SurfaceVariant.RepeatUv) != 0) defines += "#define REPEAT_UV\n";
+        if ((variant & SurfaceVariant.BorderUv) != 0) defines += "#define BORDER_UV\n";
         return defines + fragmentSource;
     }
 

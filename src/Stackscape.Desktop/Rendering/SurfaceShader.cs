@@ -9,7 +9,7 @@ internal sealed class SurfaceShader : IDisposable
     private const int ShadowTextureUnit = 1;
 
     private readonly ShaderProgram program;
-    private readonly int viewProjection, model, normalMatrix, uvTransform, mainTexture, mainColor, emission, opaque;
+    private readonly int viewProjection, model, normalMatrix, uvTransform, mainTexture, mainColor, emission, opaque, borderColor;
     private readonly int towardLight, lightColor, skyAmbient, groundAmbient, cameraPosition;
     private readonly int lightViewProjection, shadowMap, shadowStrength, shadowTexel;
 
@@ -23,6 +23,7 @@ internal sealed class SurfaceShader : IDisposable
         uvTransform = program.Location("uvTransform");
         mainTexture = program.Location("mainTexture");
         mainColor = program.Location("mainColor");
+        borderColor = program.Location("borderColor");
         emission = program.Location("emission");
         opaque = program.Location("opaque");
         towardLight = program.Location("towardLight");
@@ -73,14 +74,19 @@ internal sealed class SurfaceShader : IDisposable
         var offset = material.TextureOffset;
         ShaderProgram.SetVec4(uvTransform, scale.X, scale.Y, offset.X, offset.Y);
         ShaderProgram.SetColor(mainColor, material.Color);
+        if ((Variant & SurfaceVariant.BorderUv) != 0) ShaderProgram.SetColor(borderColor, material.BorderColor);
         var e = material.EmissionEnabled ? material.EmissionColor : Color.Black;
         ShaderProgram.SetVec3(emission, new Vec3(e.R, e.G, e.B));
         ShaderProgram.SetTexture(mainTexture, 0, textureId);
     }
 
-    /// <summary>Whether a material needs the repeating variant: a texture scale beyond 1 tiles its picture.</summary>
-    public static bool Repeats(Material material) =>
-        MathF.Abs(material.TextureScale.X) > 1.0001f || MathF.Abs(material.TextureScale.Y) > 1.0001f;
+    /// <summary>The variant bits a material's texture wrap needs.</summary>
+    public static SurfaceVariant WrapVariant(Material material) => material.TextureWrap switch
+    {
+        TextureWrap.Repeat => SurfaceVariant.RepeatUv,
+        TextureWrap.Border => SurfaceVariant.BorderUv,
+        _ => SurfaceVariant.None,
+    };
 
     public void Dispose() => program.Dispose();
 }

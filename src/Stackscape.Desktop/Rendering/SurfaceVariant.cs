@@ -11,4 +11,7 @@ internal enum SurfaceVariant
 
     /// <summary>Texture coordinates beyond 0..1 repeat the picture, for patterns scaled above 1.</summary>
     RepeatUv = 2,
+
+    /// <summary>Texture coordinates beyond 0..1 show the material's border colour instead of the picture.</summary>
+    BorderUv = 4,
 }

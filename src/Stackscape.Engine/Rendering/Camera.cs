@@ -55,6 +55,9 @@ public sealed class Camera : Component
     /// <summary>The colour the camera clears its view to before drawing.</summary>
     public Color BackgroundColor { get; set; } = new(0.94f, 0.92f, 0.88f);
 
+    /// <summary>The layers this camera draws; 0 draws nothing but the background (a camera behind other scenes).</summary>
+    public LayerMask CullingMask { get; set; } = LayerMask.Everything;
+
     /// <summary>Draw order: cameras draw from the lowest depth to the highest.</summary>
     public float Depth
     {

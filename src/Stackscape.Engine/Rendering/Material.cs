@@ -34,6 +34,8 @@ public sealed class Material
         MainTexture = source.MainTexture;
         TextureOffset = source.TextureOffset;
         TextureScale = source.TextureScale;
+        TextureWrap = source.TextureWrap;
+        BorderColor = source.BorderColor;
         foreach (var pair in source.colors) colors[pair.Key] = pair.Value;
         foreach (var k in source.keywords) keywords.Add(k);
     }
@@ -51,6 +53,12 @@ public sealed class Material
 
     /// <summary>Multiplies the mesh's texture coordinates.</summary>
     public Vec2 TextureScale { get; set; } = Vec2.One;
+
+    /// <summary>What shows where the coordinates leave the picture.</summary>
+    public TextureWrap TextureWrap { get; set; } = TextureWrap.Clamp;
+
+    /// <summary>The margin colour of <see cref="TextureWrap.Border"/>, multiplied by <see cref="Color"/>.</summary>
+    public Color BorderColor { get; set; } = Color.White;
 
     /// <summary>The named emission colour; black until set.</summary>
     public Color EmissionColor

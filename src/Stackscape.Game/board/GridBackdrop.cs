@@ -27,6 +27,7 @@ public static class GridBackdrop
         {
             MainTexture = CreateCellPicture(),
             TextureScale = new Vec2(Cells, Cells),
+            TextureWrap = TextureWrap.Repeat,
         };
         renderer.CastShadows = false;
         return o;

@@ -43,7 +43,8 @@ public static class GameScene
         var boardRoot = new SceneObject("Board");
         var boardView = boardRoot.AddComponent<BoardView>();
         var stacksNode = new SceneObject("Stacks", boardRoot.Transform);
-        var look = new TileLook(new Material("Tile face"));
+        // Faces past the picture's edge (the mapping's margin) show warm paper, not a stretched edge.
+        var look = new TileLook(new Material("Tile face") { TextureWrap = TextureWrap.Border, BorderColor = Color.FromHex("#FBF4E8") });
         boardView.itemMaterial = look.FaceMaterial;
         boardView.board = stacksNode.Transform;
 

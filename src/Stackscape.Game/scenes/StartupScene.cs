@@ -24,6 +24,8 @@ public static class StartupScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.Depth = -10;
         camera.BackgroundColor = Theme.Background;
+        // It only clears behind every later scene; the game scene's own camera draws the board.
+        camera.CullingMask = LayerMask.Nothing;
 
         var logo = BuildLogo();
 

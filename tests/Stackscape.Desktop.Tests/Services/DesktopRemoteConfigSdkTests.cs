@@ -115,6 +115,20 @@ public class DesktopRemoteConfigSdkTests
     }
 
     [Fact]
+    public async Task AServerErrorABodyThatIsNotJsonAndARefusedPortEachFailTheFetchAndKeepTheDefaults()
+    {
+        using var server = new LoopbackServer(new() { ["/garbage.json"] = "<html>oops</html>" });
+        foreach (var url in new[] { server.Url(LoopbackServer.ServerErrorPath), server.Url("/garbage.json"), LoopbackServer.RefusedUrl("/rc.json") })
+        {
+            using var sdk = Sdk(url);
+            sdk.SetDefaults(new Dictionary<string, string> { ["CNoAdsTime"] = "60" });
+            await FetchFails(sdk);
+            Assert.False(sdk.Activate());
+            Assert.Equal("60", sdk.GetValue("CNoAdsTime").AsString());
+        }
+    }
+
+    [Fact]
     public async Task AServerThatDoesNotAnswerInTimeFailsTheFetchAndTheNextFetchMayTryAgain()
     {
         using var server = new LoopbackServer(new(), answer: false);

@@ -22,7 +22,13 @@ internal sealed class LoopbackServer : IDisposable
         if (answer) _ = Serve();
     }
 
+    /// <summary>A path that always answers 500.</summary>
+    public const string ServerErrorPath = "/broken";
+
     public int Port { get; }
+
+    /// <summary>A loopback port that nothing listens on, so a connection is refused at once.</summary>
+    public static string RefusedUrl(string path) => $"http://127.0.0.1:{FreePort()}{path}";
 
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
@@ -40,7 +46,7 @@ internal sealed class LoopbackServer : IDisposable
                 context.Response.ContentType = "application/json";
                 await context.Response.OutputStream.WriteAsync(bytes);
             }
-            else context.Response.StatusCode = 404;
+            else context.Response.StatusCode = path == ServerErrorPath ? 500 : 404;
             context.Response.Close();
         }
     }

@@ -1,0 +1,169 @@
+using System.Collections;
+using Stackscape.Engine;
+using Stackscape.Game.Board;
+
+namespace Stackscape.Game.Platform.Scripting;
+
+/// <summary>
+/// Plays a session script through the real input path, as a player's pointer would: presses, moves and
+/// releases at screen points. Lives in the start-up scene so that it survives scene changes.
+/// </summary>
+public sealed class ScriptedSession : Component
+{
+    private const float StepTimeout = 30f;
+
+    public IReadOnlyList<ScriptStep> steps = Array.Empty<ScriptStep>();
+
+    /// <summary>Set once every step has run (or one failed).</summary>
+    public bool Finished { get; private set; }
+
+    public static ScriptedSession Start(Runtime runtime, IReadOnlyList<ScriptStep> steps)
+    {
+        var holder = new SceneObject("ScriptedSession");
+        holder.SetActive(false);
+        var session = holder.AddComponent<ScriptedSession>();
+        session.steps = steps;
+        holder.SetActive(true);
+        return session;
+    }
+
+    protected override void Start() => StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        foreach (var step in steps)
+        {
+            Log.Info($"Script line {step.Line}: {step.Verb} {string.Join(' ', step.Args)}");
+            IEnumerator? body = null;
+            try { body = Perform(step); }
+            catch (Exception e) when (e is FormatException or InvalidOperationException) { Log.Error(e.Message); }
+            if (body is null) break;
+            yield return body;
+            if (failed is not null)
+            {
+                Log.Error($"Script line {step.Line}: {failed}");
+                break;
+            }
+        }
+        Finished = true;
+    }
+
+    private string? failed;
+
+    private IEnumerator Perform(ScriptStep step) => step.Verb switch
+    {
+        "wait" => new[] { new WaitForSecondsRealtime(step.Number(0)) }.GetEnumerator(),
+        "wait-for" => WaitFor(step.Arg(0)),
+        "tap" => TapObject(step.Arg(0)),
+        "tap-at" => Tap(new Vec2(step.Number(0) * Runtime.Screen.Width, step.Number(1) * Runtime.Screen.Height)),
+        "swipe" => Swipe(Move.Parse($"S{step.Arg(0)} {step.Arg(1)}")),
+        "solve" => Solve(step.Args.Count > 0 ? (int)step.Number(0) : int.MaxValue),
+        "shot" => Shot(step.Arg(0)),
+        "quit" => Quit(),
+        _ => throw new FormatException($"Script line {step.Line}: unknown step '{step.Verb}'."),
+    };
+
+    private IEnumerator WaitFor(string name)
+    {
+        float waited = 0;
+        while (FindActive(name) is null)
+        {
+            waited += Runtime.Time.UnscaledDeltaTime;
+            if (waited > StepTimeout) { failed = $"'{name}' did not appear within {StepTimeout} s."; yield break; }
+            yield return null;
+        }
+    }
+
+    private IEnumerator TapObject(string name)
+    {
+        var target = FindActive(name);
+        if (target is null) { failed = $"nothing named '{name}' is showing."; yield break; }
+        yield return Tap(ScreenPointOf(target));
+    }
+
+    private IEnumerator Tap(Vec2 at)
+    {
+        Runtime.Input.QueuePress(at);
+        yield return null;
+        yield return null;
+        Runtime.Input.QueueRelease(at);
+        yield return null;
+    }
+
+    private IEnumerator Drag(Vec2 from, Vec2 to)
+    {
+        Runtime.Input.QueuePress(from);
+        yield return null;
+        for (int i = 1; i <= 6; i++)
+        {
+            Runtime.Input.QueueMove(Vec2.Lerp(from, to, i / 6f));
+            yield return null;
+        }
+        Runtime.Input.QueueRelease(to);
+        yield return null;
+    }
+
+    private IEnumerator Swipe(Move move)
+    {
+        var stacks = Runtime.Scenes.FindComponent<StackManager>();
+        var camera = Runtime.Scenes.FindComponent<TouchController>()?.mainCamera ?? Camera.Main;
+        if (stacks is null || camera is null || move.Stack < 0 || move.Stack >= stacks.Stacks.Count)
+        {
+            failed = $"there is no stack {move.Stack} on a board to swipe.";
+            yield break;
+        }
+        // Wait for the top tile to come to rest: a moving tile takes no touch.
+        float waited = 0;
+        while (stacks.Stacks[move.Stack].Stack.TopItem is Item { TouchTargetOn: false })
+        {
+            waited += Runtime.Time.UnscaledDeltaTime;
+            if (waited > StepTimeout) { failed = "the tile never came to rest."; yield break; }
+            yield return null;
+        }
+        if (stacks.Stacks[move.Stack].Stack.TopItem is not Item top) { failed = $"stack {move.Stack} has no tile."; yield break; }
+        var from = camera.WorldToScreenPoint(top.Transform.Position);
+        var start = new Vec2(from.X, from.Y);
+        float reach = Runtime.Screen.Height * 0.04f;
+        yield return Drag(start, start + new Vec2(move.Direction.X, move.Direction.Y) * reach);
+        yield return new WaitForSecondsRealtime(0.35f);
+    }
+
+    private IEnumerator Solve(int moves)
+    {
+        var level = Runtime.Scenes.FindComponent<LevelManager>()?.levelData;
+        if (level is null) { failed = "no level is being played."; yield break; }
+        var solution = LevelSolver.Solve(level);
+        foreach (var move in solution.Solution.Take(moves)) yield return Swipe(move);
+    }
+
+    private IEnumerator Shot(string path)
+    {
+        yield return null;
+        ScreenshotRequests.Of(Runtime).Request(path);
+        yield return null;
+    }
+
+    private IEnumerator Quit()
+    {
+        Runtime.RequestQuit();
+        yield break;
+    }
+
+    private SceneObject? FindActive(string name)
+    {
+        foreach (var scene in Runtime.Scenes.LoadedScenes)
+        {
+            var found = scene.FindObject(name);
+            if (found is not null && found.ActiveInHierarchy) return found;
+        }
+        return null;
+    }
+
+    private static Vec2 ScreenPointOf(SceneObject target)
+    {
+        if (target.GetComponent<RectTransform>() is { } rect) return rect.ScreenRect.Center;
+        var camera = Camera.Main ?? throw new InvalidOperationException($"No camera shows '{target.Name}'.");
+        var p = camera.WorldToScreenPoint(target.Transform.Position);
+        return new Vec2(p.X, p.Y);
+    }
+}
