@@ -20,7 +20,7 @@ internal static class CommandLine
         var script = new Option<string?>("--script") { Description = "Play a session script (one step a line: wait, wait-for, tap, tap-at, swipe, solve, shot, quit).", Hidden = true };
         var scene = new Option<string?>("--scene") { Description = "Boot a check scene instead of the game, or open one of the game's scenes over it (developer checks).", Hidden = true };
         var exitAfter = new Option<double>("--exit-after") { Description = "Quit after this many seconds of real time; with --screenshot, the shot is the last frame." };
-        var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window (needs --frames or --exit-after); for profiling game logic." };
+        var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window (needs --frames, --bench-frames or --exit-after); for profiling game logic." };
         var benchFrames = new Option<int>("--bench-frames") { Description = "Draw N frames uncapped, then print frame-time median, p95, p99, peak memory and time to the first frame." };
         var safeArea = new Option<string?>("--safe-area") { Description = "Simulate a notch: window pixels kept free as L,T,R,B, for example 0,44,0,34." };
         var resizeScript = new Option<string?>("--resize-script") { Description = "Set the window size at given frames: WxH@frame,WxH@frame.", Hidden = true };
