@@ -42,6 +42,7 @@ public static class GameHudBuilder
         gui.itemManager = itemManager;
 
         var panel = UiKit.Fill(canvas.Transform, "Panel");
+        panel.SceneObject.AddComponent<SafeAreaController>();
         BuildHeader(panel.Transform, gui, art);
         gui.hintButton = BuildHintButton(panel.Transform, gui, gameData, art);
         gui.hintSlider = BuildHintSlider(panel.Transform);

@@ -27,8 +27,11 @@ public static class LobbyScene
     {
         var data = GameContent.Current.GameData;
         var canvas = UiKit.Canvas(Name, SortOrder);
-        var root = canvas.Transform;
-        UiKit.Image(UiKit.Fill(root, "Backdrop"), Theme.Background);
+        UiKit.Image(UiKit.Fill(canvas.Transform, "Backdrop"), Theme.Background);
+        // Everything that must stay clear of a notch sits inside the safe area; the backdrop fills the screen.
+        var safeArea = UiKit.Fill(canvas.Transform, "SafeArea");
+        safeArea.SceneObject.AddComponent<SafeAreaController>();
+        var root = safeArea.Transform;
 
         var lobby = canvas.SceneObject.AddComponent<Lobby>();
         lobby.gameData = data;

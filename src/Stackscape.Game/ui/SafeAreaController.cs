@@ -15,6 +15,11 @@ public class SafeAreaController : Component
 
     protected override void Start() => ApplySafeArea();
 
+    // A window can change size (and a notch can move) at any time; follow it.
+    protected override void OnEnable() => Runtime.Screen.Resized += UpdateLayout;
+
+    protected override void OnDisable() => Runtime.Screen.Resized -= UpdateLayout;
+
     public void ApplySafeArea()
     {
         var screen = Runtime.Screen;
