@@ -15,10 +15,8 @@ public static class HintPopupScene
         var top = new Vec2(0.5f, 1f);
         var bottom = new Vec2(0.5f, 0f);
 
-        var close = IconWidgets.IconButton(UiKit.Rect(panel, "CloseButton", Vec2.One, new Vec2(-36, -36), new Vec2(Theme.MinTouch, Theme.MinTouch), Vec2.One),
-            Icons.Close, "X", Theme.BackgroundDeep);
-        var art = UiKit.Rect(panel, "Art", top, new Vec2(0, -230), new Vec2(190, 190), top);
-        IconWidgets.Badge(art, Icons.Hint, "?", Theme.Background);
+        var close = PopupSceneKit.CloseButton(panel);
+        PopupSceneKit.Art(panel, Icons.Hint, "?");
         UiKit.Text(UiKit.Rect(panel, "Info", top, new Vec2(0, -450), new Vec2(760, 150), top), UiTexts.HintInfo, Theme.BodySize, Theme.InkSoft);
 
         var submit = UiKit.Rect(panel, "SubmitButton", bottom, new Vec2(0, 70), new Vec2(620, 150), bottom);

@@ -47,6 +47,18 @@ internal static class PopupSceneKit
     }
 
     /// <summary>Adds the popup component to the scene's root and wires the shared parts and its effects.</summary>
+    /// <summary>The round close button in a confirmation box's top right corner.</summary>
+    public static Button CloseButton(Transform panel) =>
+        IconWidgets.IconButton(UiKit.Rect(panel, "CloseButton", Vec2.One, new Vec2(-36, -36), new Vec2(Theme.MinTouch, Theme.MinTouch), Vec2.One),
+            Icons.Close, "X", Theme.BackgroundDeep);
+
+    /// <summary>The big icon badge under a confirmation box's title.</summary>
+    public static void Art(Transform panel, string icon, string glyph)
+    {
+        var top = new Vec2(0.5f, 1f);
+        IconWidgets.Badge(UiKit.Rect(panel, "Art", top, new Vec2(0, -230), new Vec2(190, 190), top), icon, glyph, Theme.Background);
+    }
+
     public static T Attach<T>(Parts parts, PopupEffect open, PopupEffect close) where T : PopupBase, new()
     {
         var popup = parts.Canvas.SceneObject.AddComponent<T>();

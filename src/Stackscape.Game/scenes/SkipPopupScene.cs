@@ -15,10 +15,8 @@ public static class SkipPopupScene
         var top = new Vec2(0.5f, 1f);
         var bottom = new Vec2(0.5f, 0f);
 
-        var close = IconWidgets.IconButton(UiKit.Rect(panel, "CloseButton", Vec2.One, new Vec2(-36, -36), new Vec2(Theme.MinTouch, Theme.MinTouch), Vec2.One),
-            Icons.Close, "X", Theme.BackgroundDeep);
-        var art = UiKit.Rect(panel, "Art", top, new Vec2(0, -230), new Vec2(190, 190), top);
-        IconWidgets.Badge(art, Icons.Skip, ">>", Theme.Background);
+        var close = PopupSceneKit.CloseButton(panel);
+        PopupSceneKit.Art(panel, Icons.Skip, ">>");
 
         var info = UiKit.Text(UiKit.Rect(panel, "Info", top, new Vec2(0, -450), new Vec2(760, 150), top), "", Theme.BodySize, Theme.InkSoft);
         var price = IconWidgets.CounterPill(UiKit.Rect(panel, "Price", top, new Vec2(0, -620), new Vec2(300, 110), top), Icons.Coin, Theme.Gold, "");
