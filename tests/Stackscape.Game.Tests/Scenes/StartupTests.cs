@@ -59,6 +59,8 @@ public class StartupTests
         Assert.Equal(StartupScene.Name, LevelList.Instance!.SceneObject.Scene.Name);
         Assert.Empty(host.Runtime.Scenes.FindComponents<LevelList>().Skip(1));
         Assert.True(host.Runtime.Layers.NameToLayer(Keys.ItemMaskLayer) > 0);
+        Assert.Single(host.Runtime.Scenes.FindComponents<Stackscape.Game.Ads.AdsBaseNetwork>());
+        Assert.Same(Stackscape.Game.Ads.AdsManager.Instance!.adsBase, host.Runtime.Scenes.FindComponent<Stackscape.Game.Ads.AdsBaseNetwork>());
     }
 
     [Fact]
