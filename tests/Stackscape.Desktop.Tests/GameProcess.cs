@@ -20,6 +20,17 @@ internal static class GameProcess
         ["JACK_DEFAULT_SERVER"] = "nonexistent",
     };
 
+    private static int displayCounter;
+
+    // Numbers above those a desktop uses, spread by process so that two test runs on one machine do not meet.
+    private static int NextDisplayNumber()
+    {
+        int n;
+        do n = 300 + Environment.ProcessId % 200 * 16 + Interlocked.Increment(ref displayCounter) % 16;
+        while (File.Exists($"/tmp/.X{n}-lock"));
+        return n;
+    }
+
     public static (int ExitCode, string Output) Run(string dataDir, params string[] args) => Run(dataDir, null, args);
 
     /// <summary>Runs the game with extra environment variables for its process.</summary>
@@ -30,7 +41,9 @@ internal static class GameProcess
         var psi = display.Length > 0 ? new ProcessStartInfo(display) : new ProcessStartInfo("dotnet");
         if (display.Length > 0)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) psi.ArgumentList.Add(a);
+            // A display number of our own per launch: xvfb-run's own search (-a) races when tests start servers in parallel.
+            foreach (var a in new[] { "-n", NextDisplayNumber().ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x1024x24", "dotnet" })
+                psi.ArgumentList.Add(a);
         }
         psi.ArgumentList.Add(dll);
         psi.ArgumentList.Add("--data-dir");
