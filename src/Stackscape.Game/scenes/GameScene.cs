@@ -44,7 +44,7 @@ public static class GameScene
         var boardView = boardRoot.AddComponent<BoardView>();
         var stacksNode = new SceneObject("Stacks", boardRoot.Transform);
         // Faces past the picture's edge (the mapping's margin) show warm paper, not a stretched edge.
-        var look = new TileLook(new Material("Tile face") { TextureWrap = TextureWrap.Border, BorderColor = Color.FromHex("#FBF4E8") });
+        var look = new TileLook(new Material("Tile face") { TextureWrap = TextureWrap.Border, BorderColor = Color.FromHex("#F1E4D0") });
         boardView.itemMaterial = look.FaceMaterial;
         boardView.board = stacksNode.Transform;
 
