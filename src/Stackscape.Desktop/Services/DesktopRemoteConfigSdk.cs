@@ -27,9 +27,7 @@ internal sealed class DesktopRemoteConfigSdk : IRemoteConfigSdk, IDisposable
     private readonly TimeSpan timeout;
     private readonly HttpClient http;
     private readonly string? cacheFile;
-    private readonly Dictionary<string, string> defaults = new();
-    private Dictionary<string, string> active = new();
-    private Dictionary<string, string>? fetched;
+    private readonly RemoteConfigValueTable table = new();
     private Task? pending;
     private RemoteConfigFetchInfo info = RemoteConfigFetchInfo.None;
     private DateTime lastSuccess = DateTime.MinValue;
@@ -43,7 +41,7 @@ internal sealed class DesktopRemoteConfigSdk : IRemoteConfigSdk, IDisposable
         this.timeout = timeout ?? DefaultTimeout;
         // The timeout is enforced per fetch, around the whole read, not only the headers.
         http = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
-        if (cacheFile is not null && File.Exists(cacheFile)) active = ReadCache(cacheFile);
+        if (cacheFile is not null && File.Exists(cacheFile)) table.Restore(ReadCache(cacheFile));
     }
 
     public RemoteConfigFetchInfo LastFetchInfo
@@ -51,14 +49,7 @@ internal sealed class DesktopRemoteConfigSdk : IRemoteConfigSdk, IDisposable
         get { lock (gate) return info; }
     }
 
-    public void SetDefaults(IReadOnlyDictionary<string, string> values)
-    {
-        lock (gate)
-        {
-            defaults.Clear();
-            foreach (var (k, v) in values) defaults[k] = v;
-        }
-    }
+    public void SetDefaults(IReadOnlyDictionary<string, string> defaults) => table.SetDefaults(defaults);
 
     public Task FetchAsync(TimeSpan cacheExpiration)
     {
@@ -80,25 +71,12 @@ internal sealed class DesktopRemoteConfigSdk : IRemoteConfigSdk, IDisposable
 
     public bool Activate()
     {
-        lock (gate)
-        {
-            if (fetched is null) return false;
-            active = fetched;
-            fetched = null;
-            if (cacheFile is not null) WriteCache(cacheFile, active);
-            return true;
-        }
+        if (!table.Activate(out var activated)) return false;
+        if (cacheFile is not null) WriteCache(cacheFile, activated);
+        return true;
     }
 
-    public RemoteConfigValue GetValue(string key)
-    {
-        lock (gate)
-        {
-            if (active.TryGetValue(key, out var remote)) return new(key, remote, RemoteConfigValueSource.Remote);
-            if (defaults.TryGetValue(key, out var fallback)) return new(key, fallback, RemoteConfigValueSource.Default);
-            return new(key, "", RemoteConfigValueSource.Static);
-        }
-    }
+    public RemoteConfigValue GetValue(string key) => table.GetValue(key);
 
     public void Dispose() => http.Dispose();
 
@@ -125,7 +103,7 @@ internal sealed class DesktopRemoteConfigSdk : IRemoteConfigSdk, IDisposable
         lock (gate)
         {
             pending = null;
-            fetched = values;
+            table.Stage(values);
             lastSuccess = DateTime.Now;
             info = info with { Status = RemoteConfigFetchStatus.Success, FailureReason = RemoteConfigFailureReason.None, FetchTime = lastSuccess };
         }
@@ -220,7 +198,7 @@ internal sealed class DesktopRemoteConfigSdk : IRemoteConfigSdk, IDisposable
     }
 
     // Written aside and renamed over the old file, so a crash leaves the old cache or the new one, never half of one.
-    private void WriteCache(string path, Dictionary<string, string> values)
+    private void WriteCache(string path, IReadOnlyDictionary<string, string> values)
     {
         var temp = path + ".tmp";
         try

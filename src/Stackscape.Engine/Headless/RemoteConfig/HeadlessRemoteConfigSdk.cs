@@ -11,9 +11,7 @@ public sealed class HeadlessRemoteConfigSdk : IRemoteConfigSdk
     public const string FailureMessage = "The headless remote-config source could not be reached.";
 
     private readonly object gate = new();
-    private readonly Dictionary<string, string> defaults = new();
-    private Dictionary<string, string> active = new();
-    private Dictionary<string, string>? fetched;
+    private readonly RemoteConfigValueTable table = new();
     private TaskCompletionSource? pending;
     private RemoteConfigFetchInfo info = RemoteConfigFetchInfo.None;
     private DateTime lastSuccess = DateTime.MinValue;
@@ -39,24 +37,14 @@ public sealed class HeadlessRemoteConfigSdk : IRemoteConfigSdk
     }
 
     /// <summary>The in-app defaults the game registered.</summary>
-    public IReadOnlyDictionary<string, string> Defaults
-    {
-        get { lock (gate) return new Dictionary<string, string>(defaults); }
-    }
+    public IReadOnlyDictionary<string, string> Defaults => table.Defaults;
 
     public RemoteConfigFetchInfo LastFetchInfo
     {
         get { lock (gate) return info; }
     }
 
-    public void SetDefaults(IReadOnlyDictionary<string, string> values)
-    {
-        lock (gate)
-        {
-            defaults.Clear();
-            foreach (var (k, v) in values) defaults[k] = v;
-        }
-    }
+    public void SetDefaults(IReadOnlyDictionary<string, string> defaults) => table.SetDefaults(defaults);
 
     public Task FetchAsync(TimeSpan cacheExpiration)
     {
@@ -75,26 +63,9 @@ public sealed class HeadlessRemoteConfigSdk : IRemoteConfigSdk
         return task;
     }
 
-    public bool Activate()
-    {
-        lock (gate)
-        {
-            if (fetched is null) return false;
-            active = fetched;
-            fetched = null;
-            return true;
-        }
-    }
+    public bool Activate() => table.Activate(out _);
 
-    public RemoteConfigValue GetValue(string key)
-    {
-        lock (gate)
-        {
-            if (active.TryGetValue(key, out var remote)) return new(key, remote, RemoteConfigValueSource.Remote);
-            if (defaults.TryGetValue(key, out var fallback)) return new(key, fallback, RemoteConfigValueSource.Default);
-            return new(key, "", RemoteConfigValueSource.Static);
-        }
-    }
+    public RemoteConfigValue GetValue(string key) => table.GetValue(key);
 
     /// <summary>The pending fetch succeeds with a copy of <see cref="RemoteValues"/>, ready to activate.</summary>
     public void SucceedFetch() => End(RemoteFetchOutcome.Success, null, null);
@@ -120,7 +91,7 @@ public sealed class HeadlessRemoteConfigSdk : IRemoteConfigSdk
             switch (outcome)
             {
                 case RemoteFetchOutcome.Success:
-                    fetched = new Dictionary<string, string>(RemoteValues);
+                    table.Stage(new Dictionary<string, string>(RemoteValues));
                     lastSuccess = now;
                     info = info with { Status = RemoteConfigFetchStatus.Success, FailureReason = RemoteConfigFailureReason.None, FetchTime = now };
                     break;
