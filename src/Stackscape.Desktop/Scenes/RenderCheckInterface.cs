@@ -1,4 +1,5 @@
 using Stackscape.Engine;
+using Stackscape.Game.UI;
 
 namespace Stackscape.Desktop.Scenes;
 
@@ -28,16 +29,16 @@ internal static class RenderCheckInterface
         canvas.SceneObject.AddComponent<RenderCheckOverlay>();
         var root = canvas.Transform;
 
-        var pill = Element(root, PillName, new Vec2(0.5f, 1f), new Vec2(0, -70), new Vec2(520, 120));
+        var pill = UiKit.Rect(root, PillName, new Vec2(0.5f, 1f), new Vec2(0, -70), new Vec2(520, 120));
         var pillImage = pill.SceneObject.AddComponent<Image>();
         pillImage.Color = Accent;
         pillImage.CornerRadius = Image.PillRadius;
         pillImage.ShadowColor = Shadow;
         pillImage.ShadowOffset = new Vec2(0, -8);
         pillImage.ShadowBlur = 20;
-        Label(Fill(pill.Transform, "Label"), PillLabel, 56, LightInk, bold: true, HorizontalAlignment.Center);
+        UiKit.Text(UiKit.Fill(pill.Transform, "Label"), PillLabel, 56, LightInk, bold: true, HorizontalAlignment.Center);
 
-        var thumb = Element(root, ThumbnailName, new Vec2(1f, 1f), new Vec2(-40, -40), new Vec2(170, 170));
+        var thumb = UiKit.Rect(root, ThumbnailName, new Vec2(1f, 1f), new Vec2(-40, -40), new Vec2(170, 170));
         var thumbImage = thumb.SceneObject.AddComponent<Image>();
         thumbImage.Picture = picture;
         thumbImage.CornerRadius = ThumbnailRadius;
@@ -45,41 +46,12 @@ internal static class RenderCheckInterface
         thumbImage.ShadowOffset = new Vec2(0, -6);
         thumbImage.ShadowBlur = 16;
 
-        var strip = Element(root, StripName, new Vec2(0.5f, 0f), new Vec2(0, 50), new Vec2(700, 100));
+        var strip = UiKit.Rect(root, StripName, new Vec2(0.5f, 0f), new Vec2(0, 50), new Vec2(700, 100));
         var stripImage = strip.SceneObject.AddComponent<Image>();
         stripImage.Color = Strip;
         stripImage.CornerRadius = 24;
         strip.SceneObject.AddComponent<RectMask>();
-        var text = Label(Fill(strip.Transform, "Text", left: 28), StripText, 44, Ink, bold: false, HorizontalAlignment.Left);
+        var text = UiKit.Text(UiKit.Fill(strip.Transform, "Text", left: 28), StripText, 44, Ink, bold: false, HorizontalAlignment.Left);
         text.Wrap = false;
-    }
-
-    private static RectTransform Element(Transform parent, string name, Vec2 anchor, Vec2 position, Vec2 size)
-    {
-        var rt = RectTransform.Of(new SceneObject(name, parent));
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.Pivot = anchor;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
-
-    private static RectTransform Fill(Transform parent, string name, float left = 0)
-    {
-        var rt = RectTransform.Of(new SceneObject(name, parent));
-        rt.FillParent(left);
-        return rt;
-    }
-
-    private static Text Label(RectTransform rect, string value, float size, Color color, bool bold, HorizontalAlignment align)
-    {
-        var text = rect.SceneObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Bold = bold;
-        text.AlignX = align;
-        return text;
     }
 }
