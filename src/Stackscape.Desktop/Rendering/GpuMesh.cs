@@ -85,14 +85,15 @@ internal sealed class GpuMesh : IBackendResource
         return result;
     }
 
-    /// <summary>Draws one submesh with whatever shader and uniforms are bound.</summary>
-    public unsafe void Draw(int subMesh)
+    /// <summary>Draws the run's instances of its submesh with whatever program and uniforms are bound.</summary>
+    public unsafe void Draw(in SurfaceRun run, SurfaceBatch batch)
     {
-        var s = subMeshes[subMesh];
-        if (s.IndexCount == 0) return;
+        var s = subMeshes[run.SubMesh];
+        if (s.IndexCount == 0 || run.InstanceCount == 0) return;
         Rlgl.EnableVertexArray(vao);
-        if (Indexed) Rlgl.DrawVertexArrayElements(s.IndexStart, s.IndexCount, null);
-        else Rlgl.DrawVertexArray(s.IndexStart, s.IndexCount);
+        batch.BindInstances(run);
+        if (Indexed) Rlgl.DrawVertexArrayElementsInstanced(s.IndexStart, s.IndexCount, null, run.InstanceCount);
+        else Rlgl.DrawVertexArrayInstanced(s.IndexStart, s.IndexCount, run.InstanceCount);
         Rlgl.DisableVertexArray();
     }
 

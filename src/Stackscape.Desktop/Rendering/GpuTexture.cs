@@ -7,6 +7,7 @@ namespace Stackscape.Desktop.Rendering;
 internal sealed class GpuTexture : IBackendResource
 {
     private Texture2D texture;
+    private bool repeats;
 
     private GpuTexture(Texture2D texture) => this.texture = texture;
 
@@ -47,6 +48,18 @@ internal sealed class GpuTexture : IBackendResource
         else Raylib.SetTextureFilter(texture, TextureFilter.Point);
         Raylib.SetTextureWrap(texture, Raylib_cs.TextureWrap.Clamp);
         return new GpuTexture(texture);
+    }
+
+    /// <summary>Sets whether coordinates beyond 0..1 repeat the picture (patterns) or stop at its edge.</summary>
+    public void UseRepeat(bool repeat)
+    {
+        if (repeat == repeats || texture.Id == 0) return;
+        repeats = repeat;
+        int wrap = repeat ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
+        // rlgl binds (then unbinds) the texture on the active unit; keep it off the shadow map's.
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_WRAP_S, wrap);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_WRAP_T, wrap);
     }
 
     public void Release()

@@ -28,10 +28,8 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly SurfacePrograms unlit;
     private readonly ShadowMap? shadows;
     private readonly InterfaceRenderer ui;
-    private float[] transparentKeys = new float[16];
-    private MeshRenderer[] transparentItems = new MeshRenderer[16];
-    private SurfaceShader? current;
-    private MeshRenderer? placed;
+    private readonly SurfaceBatch opaque = new();
+    private readonly SurfaceBatch transparent = new();
     private long frames;
 
     /// <summary>Compiles the shaders and loads the fonts; needs the window open.</summary>
@@ -41,10 +39,10 @@ internal sealed class RaylibRenderer : IDisposable
         shadows = ShadowMap.TryCreate(out var failure);
         if (shadows is null) log.Warning($"Shadows are off: {failure}.");
         lit = shadows is null
-            ? new SurfacePrograms("lit", ShaderSources.LitFragment, SurfaceVariant.None, SurfaceVariant.RepeatUv, SurfaceVariant.BorderUv)
-            : new SurfacePrograms("lit", ShaderSources.LitFragment, SurfaceVariant.None, SurfaceVariant.RepeatUv, SurfaceVariant.BorderUv,
+            ? new SurfacePrograms("lit", ShaderSources.LitFragment, true, SurfaceVariant.None, SurfaceVariant.RepeatUv, SurfaceVariant.BorderUv)
+            : new SurfacePrograms("lit", ShaderSources.LitFragment, true, SurfaceVariant.None, SurfaceVariant.RepeatUv, SurfaceVariant.BorderUv,
                 SurfaceVariant.Shadows, SurfaceVariant.Shadows | SurfaceVariant.RepeatUv, SurfaceVariant.Shadows | SurfaceVariant.BorderUv);
-        unlit = new SurfacePrograms("unlit", ShaderSources.UnlitFragment, SurfaceVariant.None, SurfaceVariant.RepeatUv, SurfaceVariant.BorderUv);
+        unlit = new SurfacePrograms("unlit", ShaderSources.UnlitFragment, false, SurfaceVariant.None, SurfaceVariant.RepeatUv, SurfaceVariant.BorderUv);
         Fonts = FontLibrary.Load(log);
         TextMeasurer = new FontTextMeasurer(Fonts);
         ui = new InterfaceRenderer(Fonts, textures);
@@ -118,53 +116,68 @@ internal sealed class RaylibRenderer : IDisposable
     private void DrawScene(Camera camera, RenderRegistry registry, in SceneLighting lighting, bool shadowed, in Matrix4x4 shift)
     {
         if (camera.CullingMask == LayerMask.Nothing) return;
-        drawMask = camera.CullingMask;
-        var renderers = registry.Renderers;
         var pass = new SurfacePass(camera.ViewProjectionMatrix * shift, camera.Position, lighting,
             shadowed ? shadows!.LightViewProjection : Matrix4x4.Identity, shadowed ? shadows!.DepthTexture : 0,
             lighting.ShadowStrength, Opaque: 1f);
+        opaque.Clear();
+        transparent.Clear();
+        var eye = (Vector3)camera.Position;
+        var litBase = shadowed ? SurfaceVariant.Shadows : SurfaceVariant.None;
+        foreach (var r in registry.Renderers) Collect(r, camera.CullingMask, eye, litBase);
+        opaque.BuildGrouped();
+        transparent.BuildOrdered();
+
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableColorBlend();
-
-        var litBase = shadowed ? SurfaceVariant.Shadows : SurfaceVariant.None;
-        foreach (var r in renderers) DrawSurfaces(r, lit, litBase, MaterialKind.Lit, pass);
-        foreach (var r in renderers) DrawSurfaces(r, unlit, SurfaceVariant.None, MaterialKind.Unlit, pass);
-        // The transparent pass sets its own pass uniforms, even on a program the opaque pass left bound.
-        current = null;
-        DrawTransparent(renderers, pass with { Opaque = 0f });
-        current = null;
-        placed = null;
+        DrawRuns(opaque, pass);
+        if (!transparent.Runs.IsEmpty)
+        {
+            BeginBlending();
+            Rlgl.DisableDepthMask();
+            DrawRuns(transparent, pass with { Opaque = 0f });
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableColorBlend();
+        }
         DrawLabels(pass.ViewProjection, registry.Labels);
     }
 
-    private void DrawTransparent(ReadOnlySpan<MeshRenderer> renderers, in SurfacePass pass)
+    // Sorts each submesh of a renderer the camera shows into the opaque or the transparent batch.
+    private void Collect(MeshRenderer r, int cullingMask, Vector3 eye, SurfaceVariant litBase)
     {
-        int count = 0;
-        var eye = (Vector3)pass.CameraPosition;
-        foreach (var r in renderers)
-        {
-            if (!Uses(r, MaterialKind.Transparent)) continue;
-            if (count == transparentItems.Length)
-            {
-                Array.Resize(ref transparentItems, count * 2);
-                Array.Resize(ref transparentKeys, count * 2);
-            }
-            var mesh = r.Mesh!;
-            var centre = Vector3.Transform((Vector3)((mesh.BoundsMin + mesh.BoundsMax) * 0.5f), r.Transform.LocalToWorldMatrix);
-            transparentKeys[count] = -Vector3.DistanceSquared(centre, eye);
-            transparentItems[count++] = r;
-        }
+        var mesh = r.Mesh;
+        if (mesh is null || (cullingMask & (1 << r.SceneObject.Layer)) == 0) return;
+        var materials = r.SharedMaterials;
+        int count = Math.Min(mesh.SubMeshCount, materials.Count);
         if (count == 0) return;
-        Array.Sort(transparentKeys, transparentItems, 0, count);
+        var centre = Vector3.Transform((Vector3)((mesh.BoundsMin + mesh.BoundsMax) * 0.5f), r.Transform.LocalToWorldMatrix);
+        float distance = Vector3.DistanceSquared(centre, eye);
+        var gpu = GpuMesh.For(mesh, meshes);
+        for (int i = 0; i < count; i++)
+        {
+            var m = materials[i];
+            var wrap = SurfaceShader.WrapVariant(m);
+            var shader = m.Kind == MaterialKind.Lit ? lit.Get(litBase | wrap) : unlit.Get(wrap);
+            var texture = m.MainTexture is null ? null : GpuTexture.For(m.MainTexture, textures);
+            (m.Kind == MaterialKind.Transparent ? transparent : opaque).Add(r, gpu, i, m, shader, texture, distance);
+        }
+    }
 
-        BeginBlending();
-        Rlgl.DisableDepthMask();
-        for (int i = 0; i < count; i++) DrawSurfaces(transparentItems[i], unlit, SurfaceVariant.None, MaterialKind.Transparent, pass);
-        Array.Clear(transparentItems, 0, count);
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableColorBlend();
+    private static void DrawRuns(SurfaceBatch batch, in SurfacePass pass)
+    {
+        SurfaceShader? bound = null;
+        foreach (ref readonly var run in batch.Runs)
+        {
+            var shader = run.Shader!;
+            if (shader != bound)
+            {
+                shader.Begin(pass);
+                bound = shader;
+            }
+            shader.SetRun(run);
+            run.Mesh.Draw(run, batch);
+        }
     }
 
     private void DrawLabels(in Matrix4x4 viewProjection, ReadOnlySpan<TextLabel3D> labels)
@@ -192,46 +205,6 @@ internal sealed class RaylibRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
-    // The layers the camera being drawn shows.
-    private int drawMask = LayerMask.Everything;
-
-    private bool Uses(MeshRenderer r, MaterialKind kind)
-    {
-        if (r.Mesh is null || (drawMask & (1 << r.SceneObject.Layer)) == 0) return false;
-        var materials = r.SharedMaterials;
-        int count = Math.Min(r.Mesh.SubMeshCount, materials.Count);
-        for (int i = 0; i < count; i++)
-            if (materials[i].Kind == kind) return true;
-        return false;
-    }
-
-    private void DrawSurfaces(MeshRenderer r, SurfacePrograms programs, SurfaceVariant baseVariant, MaterialKind kind, in SurfacePass pass)
-    {
-        if (!Uses(r, kind)) return;
-        var gpu = GpuMesh.For(r.Mesh!, meshes);
-        var materials = r.SharedMaterials;
-        int count = Math.Min(gpu.SubMeshCount, materials.Count);
-        for (int i = 0; i < count; i++)
-        {
-            var m = materials[i];
-            if (m.Kind != kind) continue;
-            var shader = programs.Get(baseVariant | SurfaceShader.WrapVariant(m));
-            if (shader != current)
-            {
-                shader.Begin(pass);
-                current = shader;
-                placed = null;
-            }
-            if (placed != r)
-            {
-                shader.SetModel(r.Transform.LocalToWorldMatrix);
-                placed = r;
-            }
-            shader.SetMaterial(m, m.MainTexture is null ? Rlgl.GetTextureIdDefault() : GpuTexture.For(m.MainTexture, textures).Id);
-            gpu.Draw(i);
-        }
-    }
-
     private void Sweep()
     {
         int freed = meshes.Sweep() + textures.Sweep();
@@ -246,6 +219,8 @@ internal sealed class RaylibRenderer : IDisposable
         textures.ReleaseAll();
         shadows?.Dispose();
         ui.Dispose();
+        opaque.Dispose();
+        transparent.Dispose();
         lit.Dispose();
         unlit.Dispose();
         Fonts.Dispose();

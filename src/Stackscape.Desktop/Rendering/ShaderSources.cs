@@ -10,35 +10,52 @@ internal static class ShaderSources
     public const int TexCoordLocation = 1;
     public const int NormalLocation = 2;
 
+    /// <summary>The first of four per-instance rows of the local-to-world matrix.</summary>
+    public const int ModelLocation = 3;
+    public const int UvTransformLocation = 7;
+    public const int ColorLocation = 8;
+    public const int EmissionLocation = 9;
+
+    // Everything that differs between the objects of one batch arrives per instance, so objects that share a
+    // mesh, a picture and a program draw in one call.
     private const string VertexInputs = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in mat4 instanceModel;
         uniform mat4 viewProjection;
-        uniform mat4 model;
         """;
 
-    /// <summary>Shared by the lit and unlit programs: world position, normal and picture coordinate.</summary>
+    /// <summary>Shared by the lit and unlit programs: world position, normal, picture coordinate and colours.</summary>
     public const string SurfaceVertex = VertexInputs + """
 
-        uniform mat4 normalMatrix;
-        uniform vec4 uvTransform; // xy scale, zw offset
+        layout(location = 7) in vec4 instanceUvTransform; // xy scale, zw offset
+        layout(location = 8) in vec4 instanceColor;
+        layout(location = 9) in vec4 instanceEmission;
+        uniform mat4 lightViewProjection;
+        out vec3 fragShadow;
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec2 fragUv;
+        flat out vec4 fragColor;
+        flat out vec3 fragEmission;
         void main()
         {
-            vec4 world = model * vec4(vertexPosition, 1.0);
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
-            fragNormal = mat3(normalMatrix) * vertexNormal;
-            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragShadow = (lightViewProjection * world).xyz * 0.5 + 0.5;
+            // Normals map by the inverse transpose, so squashed objects keep their shading.
+            fragNormal = transpose(inverse(mat3(instanceModel))) * vertexNormal;
+            fragUv = vertexTexCoord * instanceUvTransform.xy + instanceUvTransform.zw;
+            fragColor = instanceColor;
+            fragEmission = instanceEmission.rgb;
             gl_Position = viewProjection * world;
         }
         """;
 
-    // Samples the main picture at (u, 1 - v); with REPEAT_UV coordinates beyond 0..1 repeat (patterns), with
-    // gradients of the unwrapped coordinate so the wrap seam keeps its mip level.
+    // Samples the main picture at (u, 1 - v). With REPEAT_UV the texture itself is set to repeat (patterns);
+    // with BORDER_UV coordinates beyond 0..1 show the border colour.
     private const string PictureSampling = """
         uniform sampler2D mainTexture;
         uniform vec4 borderColor;
@@ -50,8 +67,6 @@ internal static class ShaderSources
             vec2 texel = fwidth(uv);
             vec2 inside = smoothstep(-texel, texel, uv) * (1.0 - smoothstep(1.0 - texel, 1.0 + texel, uv));
             return mix(borderColor, texture(mainTexture, clamp(flipped, 0.0, 1.0)), inside.x * inside.y);
-        #elif defined(REPEAT_UV)
-            return textureGrad(mainTexture, fract(flipped), dFdx(flipped), dFdy(flipped));
         #else
             return texture(mainTexture, flipped);
         #endif
@@ -80,16 +95,15 @@ internal static class ShaderSources
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec2 fragUv;
-        uniform vec4 mainColor;
-        uniform vec3 emission;
+        flat in vec4 fragColor;
+        flat in vec3 fragEmission;
         uniform vec3 towardLight;   // unit vector from the surface to the light
         uniform vec3 lightColor;    // colour times intensity
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform vec3 cameraPosition;
-        uniform mat4 lightViewProjection;
+        in vec3 fragShadow;
         uniform float shadowStrength;
-        uniform vec2 shadowTexel;
         out vec4 finalColor;
 
         const float Wrap = 0.45;
@@ -97,35 +111,32 @@ internal static class ShaderSources
         #ifdef SHADOWS
         uniform sampler2DShadow shadowMap;
 
-        // Four hardware-filtered depth comparisons round the spot, for a soft edge.
-        float shadowAmount(vec3 world, float slope)
+        // One hardware-filtered depth comparison, whose bilinear filter softens the edge. The map is
+        // orthographic, so its coordinate interpolates exactly from the vertices.
+        float shadowAmount(float slope)
         {
-            vec4 clip = lightViewProjection * vec4(world, 1.0);
-            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            vec3 p = fragShadow;
             float inside = step(0.0, p.x) * step(p.x, 1.0) * step(0.0, p.y) * step(p.y, 1.0) * step(p.z, 1.0);
             float depth = p.z - (0.001 + 0.002 * slope);
-            vec2 d = shadowTexel * 1.2;
-            float lit = texture(shadowMap, vec3(p.xy + vec2(-d.x, -d.y), depth))
-                + texture(shadowMap, vec3(p.xy + vec2(d.x, -d.y), depth))
-                + texture(shadowMap, vec3(p.xy + vec2(-d.x, d.y), depth))
-                + texture(shadowMap, vec3(p.xy + vec2(d.x, d.y), depth));
-            return (1.0 - lit * 0.25) * shadowStrength * inside;
+            return (1.0 - texture(shadowMap, vec3(p.xy, depth))) * shadowStrength * inside;
         }
         #else
-        float shadowAmount(vec3 world, float slope) { return 0.0; }
+        float shadowAmount(float slope) { return 0.0; }
         #endif
 
         void main()
         {
-            vec4 base = samplePicture(fragUv) * mainColor;
+            vec4 base = samplePicture(fragUv) * fragColor;
             vec3 n = normalize(fragNormal);
             float facing = dot(n, towardLight);
             float diffuse = clamp((facing + Wrap) / (1.0 + Wrap), 0.0, 1.0);
-            float lit = 1.0 - shadowAmount(fragWorld, 1.0 - clamp(facing, 0.0, 1.0));
+            float lit = 1.0 - shadowAmount(1.0 - clamp(facing, 0.0, 1.0));
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 toCamera = normalize(cameraPosition - fragWorld);
-            float rim = pow(1.0 - clamp(dot(n, toCamera), 0.0, 1.0), 4.0) * 0.12;
-            vec3 color = base.rgb * (ambient + lightColor * diffuse * lit) + rim * skyAmbient + emission;
+            float edge = 1.0 - clamp(dot(n, toCamera), 0.0, 1.0);
+            edge *= edge;
+            float rim = edge * edge * 0.12;
+            vec3 color = base.rgb * (ambient + lightColor * diffuse * lit) + rim * skyAmbient + fragEmission;
             finalColor = vec4(color, 1.0);
         }
         """;
@@ -133,15 +144,13 @@ internal static class ShaderSources
     /// <summary>Colour times picture; used opaque and, blended by alpha, for transparent materials.</summary>
     public const string UnlitFragment = PictureSampling + """
 
-        in vec3 fragWorld;
-        in vec3 fragNormal;
         in vec2 fragUv;
-        uniform vec4 mainColor;
+        flat in vec4 fragColor;
         uniform float opaque;
         out vec4 finalColor;
         void main()
         {
-            vec4 c = samplePicture(fragUv) * mainColor;
+            vec4 c = samplePicture(fragUv) * fragColor;
             finalColor = vec4(c.rgb, max(c.a, opaque));
         }
         """;
@@ -151,7 +160,7 @@ internal static class ShaderSources
 
         void main()
         {
-            gl_Position = viewProjection * model * vec4(vertexPosition, 1.0);
+            gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
         }
         """;
 

@@ -17,7 +17,8 @@ internal sealed class ShadowMap : IDisposable
     private const float Margin = 0.25f;
 
     private readonly ShaderProgram depthShader;
-    private readonly int viewProjectionLocation, modelLocation;
+    private readonly int viewProjectionLocation;
+    private readonly SurfaceBatch casters = new();
     private uint framebuffer;
     private uint depthTexture;
     private ulong drawnSignature;
@@ -28,7 +29,6 @@ internal sealed class ShadowMap : IDisposable
         this.framebuffer = framebuffer;
         this.depthTexture = depthTexture;
         viewProjectionLocation = depthShader.Location("viewProjection");
-        modelLocation = depthShader.Location("model");
     }
 
     public uint DepthTexture => depthTexture;
@@ -117,16 +117,18 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.SetCullFace(0);
         depthShader.Use();
         ShaderProgram.SetMatrix(viewProjectionLocation, LightViewProjection);
+        casters.Clear();
         foreach (var r in renderers)
         {
             if (!Casts(r)) continue;
             var gpu = GpuMesh.For(r.Mesh!, meshes);
-            ShaderProgram.SetMatrix(modelLocation, r.Transform.LocalToWorldMatrix);
             var materials = r.SharedMaterials;
             int count = Math.Min(gpu.SubMeshCount, materials.Count);
             for (int i = 0; i < count; i++)
-                if (materials[i].Kind != MaterialKind.Transparent) gpu.Draw(i);
+                if (materials[i].Kind != MaterialKind.Transparent) casters.Add(r, gpu, i, materials[i], null, null, 0f);
         }
+        casters.BuildGrouped();
+        foreach (ref readonly var run in casters.Runs) run.Mesh.Draw(run, casters);
         Rlgl.SetCullFace(1);
         Rlgl.DisableFramebuffer();
         drawnSignature = signature;
@@ -188,6 +190,7 @@ internal sealed class ShadowMap : IDisposable
 
     public void Dispose()
     {
+        casters.Dispose();
         depthShader.Dispose();
         if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
         framebuffer = 0;

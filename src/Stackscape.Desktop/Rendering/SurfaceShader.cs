@@ -1,4 +1,6 @@
-using System.Numerics;
+using Raylib_cs;
+using Material = Stackscape.Engine.Material;
+using TextureWrap = Stackscape.Engine.TextureWrap;
 using Stackscape.Engine;
 
 namespace Stackscape.Desktop.Rendering;
@@ -9,22 +11,18 @@ internal sealed class SurfaceShader : IDisposable
     private const int ShadowTextureUnit = 1;
 
     private readonly ShaderProgram program;
-    private readonly int viewProjection, model, normalMatrix, uvTransform, mainTexture, mainColor, emission, opaque, borderColor;
+    private readonly int viewProjection, mainTexture, opaque, borderColor;
     private readonly int towardLight, lightColor, skyAmbient, groundAmbient, cameraPosition;
-    private readonly int lightViewProjection, shadowMap, shadowStrength, shadowTexel;
+    private readonly int lightViewProjection, shadowMap, shadowStrength;
 
-    public SurfaceShader(string name, string fragmentSource, SurfaceVariant variant)
+    public SurfaceShader(string name, string fragmentSource, SurfaceVariant variant, bool lit)
     {
         Variant = variant;
+        Lit = lit;
         program = new ShaderProgram($"{name} ({variant})", ShaderSources.SurfaceVertex, ShaderSources.Variant(fragmentSource, variant));
         viewProjection = program.Location("viewProjection");
-        model = program.Location("model");
-        normalMatrix = program.Location("normalMatrix");
-        uvTransform = program.Location("uvTransform");
         mainTexture = program.Location("mainTexture");
-        mainColor = program.Location("mainColor");
         borderColor = program.Location("borderColor");
-        emission = program.Location("emission");
         opaque = program.Location("opaque");
         towardLight = program.Location("towardLight");
         lightColor = program.Location("lightColor");
@@ -34,10 +32,12 @@ internal sealed class SurfaceShader : IDisposable
         lightViewProjection = program.Location("lightViewProjection");
         shadowMap = program.Location("shadowMap");
         shadowStrength = program.Location("shadowStrength");
-        shadowTexel = program.Location("shadowTexel");
     }
 
     public SurfaceVariant Variant { get; }
+
+    /// <summary>Whether the program shades with the scene's lights (else it draws colour times picture).</summary>
+    public bool Lit { get; }
 
     /// <summary>Binds the program and sets what the whole pass shares.</summary>
     public void Begin(in SurfacePass pass)
@@ -54,30 +54,21 @@ internal sealed class SurfaceShader : IDisposable
         if ((Variant & SurfaceVariant.Shadows) == 0) return;
         ShaderProgram.SetMatrix(lightViewProjection, pass.LightViewProjection);
         ShaderProgram.SetFloat(shadowStrength, pass.ShadowStrength);
-        ShaderProgram.SetVec2(shadowTexel, 1f / ShadowMap.Size, 1f / ShadowMap.Size);
         ShaderProgram.SetTexture(shadowMap, ShadowTextureUnit, pass.ShadowTexture);
     }
 
-    /// <summary>Places the next draws: the object's row-vector local-to-world matrix.</summary>
-    public void SetModel(in Matrix4x4 localToWorld)
+    /// <summary>Sets what one run of instances shares: the picture and the margin colour.</summary>
+    public void SetRun(in SurfaceRun run)
     {
-        ShaderProgram.SetMatrix(model, localToWorld);
-        // Normals map by the inverse transpose, which in column form is the row-vector inverse itself;
-        // SetMatrix transposes what it is given, so it gets the inverse transposed.
-        if (!Matrix4x4.Invert(localToWorld, out var inverse)) inverse = Matrix4x4.Identity;
-        ShaderProgram.SetMatrix(normalMatrix, Matrix4x4.Transpose(inverse));
-    }
-
-    public void SetMaterial(Material material, uint textureId)
-    {
-        var scale = material.TextureScale;
-        var offset = material.TextureOffset;
-        ShaderProgram.SetVec4(uvTransform, scale.X, scale.Y, offset.X, offset.Y);
-        ShaderProgram.SetColor(mainColor, material.Color);
-        if ((Variant & SurfaceVariant.BorderUv) != 0) ShaderProgram.SetColor(borderColor, material.BorderColor);
-        var e = material.EmissionEnabled ? material.EmissionColor : Color.Black;
-        ShaderProgram.SetVec3(emission, new Vec3(e.R, e.G, e.B));
-        ShaderProgram.SetTexture(mainTexture, 0, textureId);
+        if ((Variant & SurfaceVariant.BorderUv) != 0) ShaderProgram.SetColor(borderColor, run.Border);
+        bool repeat = (Variant & SurfaceVariant.RepeatUv) != 0;
+        uint texture = Rlgl.GetTextureIdDefault();
+        if (run.Texture is { } picture)
+        {
+            picture.UseRepeat(repeat);
+            texture = picture.Id;
+        }
+        ShaderProgram.SetTexture(mainTexture, 0, texture);
     }
 
     /// <summary>The variant bits a material's texture wrap needs.</summary>

@@ -71,6 +71,55 @@ public static class MeshFactory
         return b.Build("RoundedBlock");
     }
 
+    /// <summary>
+    /// A short upright cylinder, like a coin: <paramref name="sides"/> facets round, its axis along y. The caps
+    /// are textured by their footprint (u along +x, v along +z on the top), the band 0..1 once round.
+    /// </summary>
+    public static Mesh Disc(float radius, float height, int sides = 24)
+    {
+        if (radius <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "A disc needs a positive radius and height.");
+        if (sides < 3) throw new ArgumentOutOfRangeException(nameof(sides), sides, "A disc needs at least three sides.");
+        var b = new MeshBuilder();
+        float half = height * 0.5f;
+        AddCap(b, radius, half, sides, Vec3.Up);
+        AddCap(b, radius, -half, sides, -Vec3.Up);
+        int first = -1;
+        for (int k = 0; k <= sides; k++)
+        {
+            var (x, z) = Round(k, sides);
+            var normal = new Vec3(x, 0, z);
+            int top = b.AddVertex(new Vec3(x * radius, half, z * radius), normal, new Vec2((float)k / sides, 1));
+            b.AddVertex(new Vec3(x * radius, -half, z * radius), normal, new Vec2((float)k / sides, 0));
+            if (first < 0) first = top;
+        }
+        for (int k = 0; k < sides; k++)
+        {
+            int a = first + 2 * k;
+            var (x, z) = Round(k + 0.5f, sides);
+            b.AddQuad(a, a + 2, a + 3, a + 1, new Vec3(x, 0, z));
+        }
+        return b.Build("Disc");
+    }
+
+    private static void AddCap(MeshBuilder b, float radius, float y, int sides, Vec3 normal)
+    {
+        int centre = b.AddVertex(new Vec3(0, y, 0), normal, new Vec2(0.5f, 0.5f));
+        for (int k = 0; k < sides; k++)
+        {
+            var (x, z) = Round(k, sides);
+            b.AddVertex(new Vec3(x * radius, y, z * radius), normal, new Vec2(0.5f + x * 0.5f, 0.5f + z * 0.5f));
+        }
+        for (int k = 0; k < sides; k++)
+            b.AddTriangle(centre, centre + 1 + k, centre + 1 + (k + 1) % sides, normal);
+    }
+
+    private static (float X, float Z) Round(float step, int sides)
+    {
+        float angle = 2 * MathF.PI * step / sides;
+        return (MathF.Cos(angle), MathF.Sin(angle));
+    }
+
     // A grid over one face of the box of `size`; with a radius, points near the border are pushed onto the
     // rounded surface (a box shrunk by the radius, grown back by a sphere), so each face carries its half of
     // every bevel. Grid lines sit at equal angles of the bevel so the curve is even.

@@ -40,6 +40,6 @@ public sealed class GroundPanel : Component
         if (material is not null) panel.SharedMaterial = material;
         var world = WorldSize;
         if (world.X <= 0 || world.Y <= 0) return;
-        panel.Mesh = MeshFactory.RoundedBlock(new Vec3(world.X, Thickness, world.Y), CornerRadius, 3);
+        panel.Mesh = MeshFactory.RoundedBlock(new Vec3(world.X, Thickness, world.Y), CornerRadius, 1);
     }
 }

@@ -17,8 +17,9 @@ public sealed class TileLook
     public const float Footprint = 0.95f;
 
     public const float EdgeRadius = 0.06f;
-    public const float BadgeSize = 0.3f;
+    public const float BadgeDiameter = 0.22f;
     public const float BadgeThickness = 0.03f;
+    public const int BadgeSides = 20;
     public const float CounterTextSize = 0.2f;
 
     /// <summary>The counter's badge sits in the far right corner of the face, off the middle of the picture.</summary>
@@ -31,11 +32,12 @@ public sealed class TileLook
     {
         Height = height;
         FaceMaterial = faceMaterial;
-        var block = MeshFactory.RoundedBlock(new Vec3(Footprint, height, Footprint), EdgeRadius, 3);
+        // One bevel step: at a tile's size on screen the bevel is a few pixels, and every extra step is a ring
+        // of thin triangles that a software rasteriser pays for in full.
+        var block = MeshFactory.RoundedBlock(new Vec3(Footprint, height, Footprint), EdgeRadius, 1);
         FaceMesh = block.ExtractSubMesh(MeshFactory.BlockTopSubMesh);
         BodyMesh = block.ExtractSubMesh(MeshFactory.BlockSidesSubMesh);
-        // A ball flattened by its object's scale: a round badge with a soft rim.
-        BadgeMesh = MeshFactory.RoundedBlock(new Vec3(BadgeSize, BadgeSize, BadgeSize), BadgeSize * 0.5f, 6);
+        BadgeMesh = MeshFactory.Disc(BadgeDiameter * 0.5f, BadgeThickness, BadgeSides);
         BadgeMaterial = new Material("Counter badge") { Color = BadgeColor };
         ItemLayer = Runtime.Current.Layers.Register(Keys.ItemMaskLayer);
     }
@@ -82,7 +84,6 @@ public sealed class TileLook
         label.Bold = true;
         var badge = Upright("Badge", counter);
         badge.Transform.LocalPosition = new Vec3(0, 0, BadgeThickness * 0.5f + 0.002f);
-        badge.Transform.LocalScale = new Vec3(1f, BadgeThickness / BadgeSize, 1f);
         var badgeRenderer = badge.AddComponent<MeshRenderer>();
         badgeRenderer.Mesh = BadgeMesh;
         badgeRenderer.SharedMaterial = BadgeMaterial;

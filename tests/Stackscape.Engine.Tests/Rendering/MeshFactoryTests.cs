@@ -12,6 +12,7 @@ public class MeshFactoryTests
         ["plane"] = () => MeshFactory.Plane(3, 2),
         ["rounded block"] = () => MeshFactory.RoundedBlock(TileSize, TileRadius),
         ["rounded block, radius as large as it goes"] = () => MeshFactory.RoundedBlock(TileSize, 1f, 2),
+        ["disc"] = () => MeshFactory.Disc(0.5f, 0.1f, 12),
     };
 
     public static TheoryData<string> MeshNames => new(Meshes.Keys);
@@ -44,6 +45,25 @@ public class MeshFactoryTests
             checkedTriangles++;
         }
         Assert.True(checkedTriangles * 3 > t.Length / 2, $"most of {name}'s triangles are degenerate");
+    }
+
+    [Fact]
+    public void DiscIsRoundWithOutwardNormalsAndFillsItsSize()
+    {
+        var mesh = MeshFactory.Disc(0.5f, 0.1f, 12);
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var p = mesh.Vertices[i];
+            var n = mesh.Normals[i];
+            Assert.Equal(1f, n.Length, 1e-5f);
+            float round = MathF.Sqrt(p.X * p.X + p.Z * p.Z);
+            Assert.True(round < 1e-6f || MathF.Abs(round - 0.5f) < 1e-5f, $"vertex {p} is neither on the rim nor the axis");
+            // Caps face along the axis, the band straight out from it.
+            if (MathF.Abs(n.Y) > 0.5f) Assert.Equal(MathF.Sign(p.Y), MathF.Sign(n.Y));
+            else Assert.True(Vec3.Distance(new Vec3(p.X, 0, p.Z) / round, n) < 1e-4f, $"band normal {n} at {p} is not radial");
+        }
+        Assert.True(Vec3.Distance(new Vec3(-0.5f, -0.05f, -0.5f), mesh.BoundsMin) < 1e-5f, $"bounds start at {mesh.BoundsMin}");
+        Assert.True(Vec3.Distance(new Vec3(0.5f, 0.05f, 0.5f), mesh.BoundsMax) < 1e-5f, $"bounds end at {mesh.BoundsMax}");
     }
 
     [Fact]
