@@ -8,24 +8,25 @@ namespace Stackscape.Desktop.Rendering.Interface;
 
 /// <summary>
 /// Collects the interface's quads for one frame into one vertex buffer and draws them in order, with a draw
-/// call only where the picture or the clip rectangle changes. Glyphs of both faces share the draws of the
-/// fills around them, as both atlases stay bound.
+/// call only where the program, the picture or the clip rectangle changes.
 /// </summary>
 internal sealed class InterfaceBatch : IDisposable
 {
-    private const int FloatsPerVertex = 15;
+    private const int FloatsPerVertex = 14;
     private const int VerticesPerQuad = 6;
     private const int Stride = FloatsPerVertex * sizeof(float);
-    private const int PictureUnit = 0, RegularUnit = 1, BoldUnit = 2;
+    private const int PictureUnit = 0;
 
-    private readonly ShaderProgram shader;
-    private readonly int projectionLocation, pictureLocation, regularLocation, boldLocation;
+    private readonly ShaderProgram[] programs = new ShaderProgram[4];
+    private readonly int[] projectionLocations = new int[4];
+    private readonly int[] pictureLocations = new int[4];
     private float[] vertices = new float[256 * VerticesPerQuad * FloatsPerVertex];
     private int vertexCount;
     private int capacity; // vertices the GPU buffer holds
     private uint vao, vbo;
     private readonly List<Run> runs = new();
 
+    private InterfaceProgram currentProgram;
     private uint currentTexture;
     private bool currentClipped;
     private Rect currentClip;
@@ -33,11 +34,13 @@ internal sealed class InterfaceBatch : IDisposable
 
     public InterfaceBatch()
     {
-        shader = new ShaderProgram("interface", InterfaceShaderSources.Vertex, InterfaceShaderSources.Fragment);
-        projectionLocation = shader.Location("projection");
-        pictureLocation = shader.Location("picture");
-        regularLocation = shader.Location("regularGlyphs");
-        boldLocation = shader.Location("boldGlyphs");
+        foreach (var kind in Enum.GetValues<InterfaceProgram>())
+        {
+            var program = new ShaderProgram($"interface ({kind})", InterfaceShaderSources.Vertex, InterfaceShaderSources.Fragment(kind));
+            programs[(int)kind] = program;
+            projectionLocations[(int)kind] = program.Location("projection");
+            pictureLocations[(int)kind] = program.Location("picture");
+        }
     }
 
     /// <summary>Starts a frame's quads.</summary>
@@ -46,6 +49,7 @@ internal sealed class InterfaceBatch : IDisposable
         vertexCount = 0;
         runs.Clear();
         runStart = 0;
+        currentProgram = InterfaceProgram.Fill;
         currentTexture = Rlgl.GetTextureIdDefault();
         currentClipped = false;
         currentClip = default;
@@ -63,31 +67,34 @@ internal sealed class InterfaceBatch : IDisposable
     /// <summary>A rounded box filled with <paramref name="color"/> times the picture (white without one).</summary>
     public void Fill(Rect rect, float radius, Color color, uint texture, float u0 = 0, float v0 = 0, float u1 = 1, float v1 = 1)
     {
-        UseTexture(texture);
+        // A plain fill skips the picture look-up altogether.
+        if (texture == Rlgl.GetTextureIdDefault()) Use(InterfaceProgram.Fill, currentTexture);
+        else Use(InterfaceProgram.Picture, texture);
         var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         var half = new Vector2(rect.Width / 2, rect.Height / 2);
-        Quad(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height, centre, half, radius, 0, InterfaceShaderSources.FillMode, u0, v0, u1, v1, color);
+        Quad(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height, centre, half, radius, 0, u0, v0, u1, v1, color);
     }
 
     /// <summary>The soft shadow of a rounded box, its edge fading over <paramref name="soft"/> units.</summary>
     public void Shadow(Rect rect, float radius, float soft, Color color)
     {
+        Use(InterfaceProgram.Shadow, currentTexture);
         var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         var half = new Vector2(rect.Width / 2, rect.Height / 2);
         float grow = soft;
-        Quad(rect.X - grow, rect.Y - grow, rect.X + rect.Width + grow, rect.Y + rect.Height + grow, centre, half, radius, soft, InterfaceShaderSources.ShadowMode, 0, 0, 0, 0, color);
+        Quad(rect.X - grow, rect.Y - grow, rect.X + rect.Width + grow, rect.Y + rect.Height + grow, centre, half, radius, soft, 0, 0, 0, 0, color);
     }
 
-    /// <summary>A glyph quad; y0 is its top, atlas v0 its top.</summary>
-    public void Glyph(bool bold, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
+    /// <summary>A glyph quad from the atlas <paramref name="atlas"/>; y0 is its top, atlas v0 its top.</summary>
+    public void Glyph(uint atlas, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
     {
-        float mode = bold ? InterfaceShaderSources.BoldGlyphMode : InterfaceShaderSources.RegularGlyphMode;
+        Use(InterfaceProgram.Glyph, atlas);
         // Corners run bottom to top in y; the atlas runs top to bottom in v.
-        Quad(x0, y1, x1, y0, Vector2.Zero, Vector2.Zero, 0, 0, mode, u0, v1, u1, v0, color);
+        Quad(x0, y1, x1, y0, Vector2.Zero, Vector2.Zero, 0, 0, u0, v1, u1, v0, color);
     }
 
     /// <summary>Draws the frame's quads with screen units mapped onto a framebuffer of the given pixels.</summary>
-    public unsafe void Draw(float unitsWide, float unitsHigh, int pixelWidth, int pixelHeight, FontLibrary fonts, in Matrix4x4 shift)
+    public unsafe void Draw(float unitsWide, float unitsHigh, int pixelWidth, int pixelHeight, in Matrix4x4 shift)
     {
         CloseRun();
         if (vertexCount == 0) return;
@@ -100,10 +107,10 @@ internal sealed class InterfaceBatch : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        shader.Use();
-        ShaderProgram.SetMatrix(projectionLocation, Orthographic(unitsWide, unitsHigh) * shift);
-        ShaderProgram.SetTexture(regularLocation, RegularUnit, fonts.Regular.TextureId);
-        ShaderProgram.SetTexture(boldLocation, BoldUnit, fonts.Bold.TextureId);
+        var projection = Orthographic(unitsWide, unitsHigh) * shift;
+        // The projection is set on each program once per frame, as it is first used.
+        Span<bool> prepared = stackalloc bool[programs.Length];
+        var bound = (InterfaceProgram)(-1);
 
         float sx = pixelWidth / unitsWide, sy = pixelHeight / unitsHigh;
         Rlgl.EnableVertexArray(vao);
@@ -117,7 +124,18 @@ internal sealed class InterfaceBatch : IDisposable
                 Rlgl.Scissor(x, y, Math.Max(0, right - x), Math.Max(0, top - y));
             }
             else Rlgl.DisableScissorTest();
-            ShaderProgram.SetTexture(pictureLocation, PictureUnit, run.Texture);
+            int k = (int)run.Program;
+            if (run.Program != bound)
+            {
+                programs[k].Use();
+                bound = run.Program;
+                if (!prepared[k])
+                {
+                    ShaderProgram.SetMatrix(projectionLocations[k], projection);
+                    prepared[k] = true;
+                }
+            }
+            ShaderProgram.SetTexture(pictureLocations[k], PictureUnit, run.Texture);
             Rlgl.DrawVertexArray(run.First, run.Count);
         }
         Rlgl.DisableVertexArray();
@@ -126,43 +144,44 @@ internal sealed class InterfaceBatch : IDisposable
         Rlgl.DisableShader();
     }
 
-    private void UseTexture(uint texture)
+    private void Use(InterfaceProgram program, uint texture)
     {
-        if (texture == currentTexture) return;
+        if (program == currentProgram && texture == currentTexture) return;
         CloseRun();
+        currentProgram = program;
         currentTexture = texture;
     }
 
     private void CloseRun()
     {
-        if (vertexCount > runStart) runs.Add(new Run(runStart, vertexCount - runStart, currentTexture, currentClipped, currentClip));
+        if (vertexCount > runStart) runs.Add(new Run(runStart, vertexCount - runStart, currentProgram, currentTexture, currentClipped, currentClip));
         runStart = vertexCount;
     }
 
-    private void Quad(float left, float bottom, float right, float top, Vector2 centre, Vector2 half, float radius, float soft, float mode,
+    private void Quad(float left, float bottom, float right, float top, Vector2 centre, Vector2 half, float radius, float soft,
         float u0, float v0, float u1, float v1, Color color)
     {
         int needed = (vertexCount + VerticesPerQuad) * FloatsPerVertex;
         if (needed > vertices.Length) Array.Resize(ref vertices, Math.Max(needed, vertices.Length * 2));
         // Two triangles: bottom-left, bottom-right, top-right; bottom-left, top-right, top-left.
-        Vertex(left, bottom, centre, half, radius, soft, mode, u0, v0, color);
-        Vertex(right, bottom, centre, half, radius, soft, mode, u1, v0, color);
-        Vertex(right, top, centre, half, radius, soft, mode, u1, v1, color);
-        Vertex(left, bottom, centre, half, radius, soft, mode, u0, v0, color);
-        Vertex(right, top, centre, half, radius, soft, mode, u1, v1, color);
-        Vertex(left, top, centre, half, radius, soft, mode, u0, v1, color);
+        Vertex(left, bottom, centre, half, radius, soft, u0, v0, color);
+        Vertex(right, bottom, centre, half, radius, soft, u1, v0, color);
+        Vertex(right, top, centre, half, radius, soft, u1, v1, color);
+        Vertex(left, bottom, centre, half, radius, soft, u0, v0, color);
+        Vertex(right, top, centre, half, radius, soft, u1, v1, color);
+        Vertex(left, top, centre, half, radius, soft, u0, v1, color);
     }
 
-    private void Vertex(float x, float y, Vector2 centre, Vector2 half, float radius, float soft, float mode, float u, float v, Color c)
+    private void Vertex(float x, float y, Vector2 centre, Vector2 half, float radius, float soft, float u, float v, Color c)
     {
         int o = vertexCount * FloatsPerVertex;
         var a = vertices;
         a[o] = x; a[o + 1] = y;
         a[o + 2] = x - centre.X; a[o + 3] = y - centre.Y;
         a[o + 4] = half.X; a[o + 5] = half.Y;
-        a[o + 6] = radius; a[o + 7] = soft; a[o + 8] = mode;
-        a[o + 9] = u; a[o + 10] = v;
-        a[o + 11] = c.R; a[o + 12] = c.G; a[o + 13] = c.B; a[o + 14] = c.A;
+        a[o + 6] = radius; a[o + 7] = soft;
+        a[o + 8] = u; a[o + 9] = v;
+        a[o + 10] = c.R; a[o + 11] = c.G; a[o + 12] = c.B; a[o + 13] = c.A;
         vertexCount++;
     }
 
@@ -182,9 +201,9 @@ internal sealed class InterfaceBatch : IDisposable
             Attribute(InterfaceShaderSources.PositionLocation, 2, 0);
             Attribute(InterfaceShaderSources.LocalLocation, 2, 2);
             Attribute(InterfaceShaderSources.HalfSizeLocation, 2, 4);
-            Attribute(InterfaceShaderSources.ShapeLocation, 3, 6);
-            Attribute(InterfaceShaderSources.TexCoordLocation, 2, 9);
-            Attribute(InterfaceShaderSources.ColorLocation, 4, 11);
+            Attribute(InterfaceShaderSources.ShapeLocation, 2, 6);
+            Attribute(InterfaceShaderSources.TexCoordLocation, 2, 8);
+            Attribute(InterfaceShaderSources.ColorLocation, 4, 10);
             Rlgl.DisableVertexArray();
         }
         fixed (float* data = vertices)
@@ -212,8 +231,8 @@ internal sealed class InterfaceBatch : IDisposable
             Rlgl.UnloadVertexBuffer(vbo);
             vao = vbo = 0;
         }
-        shader.Dispose();
+        foreach (var program in programs) program.Dispose();
     }
 
-    private readonly record struct Run(int First, int Count, uint Texture, bool Clipped, Rect Clip);
+    private readonly record struct Run(int First, int Count, InterfaceProgram Program, uint Texture, bool Clipped, Rect Clip);
 }

@@ -7,16 +7,16 @@ namespace Stackscape.Desktop.Rendering.Interface;
 internal readonly struct InterfaceGlyphSink : IGlyphSink
 {
     private readonly InterfaceBatch batch;
-    private readonly bool bold;
+    private readonly uint atlas;
     private readonly Color color;
 
-    public InterfaceGlyphSink(InterfaceBatch batch, bool bold, Color color)
+    public InterfaceGlyphSink(InterfaceBatch batch, FontFace face, Color color)
     {
         this.batch = batch;
-        this.bold = bold;
+        atlas = face.TextureId;
         this.color = color;
     }
 
     public void Glyph(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1) =>
-        batch.Glyph(bold, x0, y0, x1, y1, u0, v0, u1, v1, color);
+        batch.Glyph(atlas, x0, y0, x1, y1, u0, v0, u1, v1, color);
 }

@@ -53,7 +53,7 @@ internal sealed class InterfaceRenderer : IDisposable
         {
             foreach (ref readonly var item in dev!.Items) DrawDevItem(item);
         }
-        batch.Draw(width, height, pixelWidth, pixelHeight, fonts, shift);
+        batch.Draw(width, height, pixelWidth, pixelHeight, shift);
     }
 
     private void DrawImage(in InterfaceDrawItem item)
@@ -75,7 +75,7 @@ internal sealed class InterfaceRenderer : IDisposable
         var layout = item.TextLayout;
         if (layout is null || item.FontSize <= 0) return;
         var face = fonts.Face(item.Bold);
-        var sink = new InterfaceGlyphSink(batch, item.Bold, item.Color);
+        var sink = new InterfaceGlyphSink(batch, face, item.Color);
         float ppu = item.PixelsPerUnit;
         float size = item.FontSize;
         float box = layout.LineHeight * ppu;
@@ -98,7 +98,7 @@ internal sealed class InterfaceRenderer : IDisposable
             batch.Fill(rect, MathF.Min(DevButtonRadius, MathF.Min(rect.Width, rect.Height) / 2), DevButtonFill, Rlgl.GetTextureIdDefault());
         if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0) return;
         var face = fonts.Regular;
-        var sink = new InterfaceGlyphSink(batch, false, item.Color);
+        var sink = new InterfaceGlyphSink(batch, face, item.Color);
         var text = item.Text.AsSpan();
         float size = item.FontSize;
         float step = size * FontFace.LineSpacing;
