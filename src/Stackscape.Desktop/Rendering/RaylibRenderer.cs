@@ -71,10 +71,12 @@ internal sealed class RaylibRenderer : IDisposable
         var shift = ScreenShift(runtime);
         var cameras = registry.Cameras;
         if (cameras.Length == 0) Clear(EmptyBackground, colour: true);
+        bool depthWritten = false;
         for (int i = 0; i < cameras.Length; i++)
         {
-            Clear(cameras[i].BackgroundColor, colour: i == 0);
-            DrawScene(cameras[i], registry, lighting, shadowed, shift);
+            // A later camera needs fresh depth only where an earlier one drew something.
+            if (i == 0 || depthWritten) Clear(cameras[i].BackgroundColor, colour: i == 0);
+            depthWritten = DrawScene(cameras[i], registry, lighting, shadowed, shift);
         }
         ui.Render(runtime, pixelWidth, pixelHeight, shift);
 
@@ -113,9 +115,10 @@ internal sealed class RaylibRenderer : IDisposable
         return m;
     }
 
-    private void DrawScene(Camera camera, RenderRegistry registry, in SceneLighting lighting, bool shadowed, in Matrix4x4 shift)
+    /// <summary>Draws what the camera shows; false when it drew nothing at all.</summary>
+    private bool DrawScene(Camera camera, RenderRegistry registry, in SceneLighting lighting, bool shadowed, in Matrix4x4 shift)
     {
-        if (camera.CullingMask == LayerMask.Nothing) return;
+        if (camera.CullingMask == LayerMask.Nothing) return false;
         var pass = new SurfacePass(camera.ViewProjectionMatrix * shift, camera.Position, lighting,
             shadowed ? shadows!.LightViewProjection : Matrix4x4.Identity, shadowed ? shadows!.DepthTexture : 0,
             lighting.ShadowStrength, Opaque: 1f);
@@ -141,6 +144,7 @@ internal sealed class RaylibRenderer : IDisposable
             Rlgl.DisableColorBlend();
         }
         DrawLabels(pass.ViewProjection, registry.Labels);
+        return !opaque.Runs.IsEmpty || !transparent.Runs.IsEmpty || !registry.Labels.IsEmpty;
     }
 
     // Sorts each submesh of a renderer the camera shows into the opaque or the transparent batch.

@@ -8,7 +8,7 @@ namespace Stackscape.Desktop.Rendering.Interface;
 
 /// <summary>
 /// Collects the interface's quads for one frame into one vertex buffer and draws them in order, with a draw
-/// call only where the program, the picture or the clip rectangle changes.
+/// call only where the picture (a glyph atlas, or white for fills and shadows) or the clip rectangle changes.
 /// </summary>
 internal sealed class InterfaceBatch : IDisposable
 {
@@ -17,16 +17,14 @@ internal sealed class InterfaceBatch : IDisposable
     private const int Stride = FloatsPerVertex * sizeof(float);
     private const int PictureUnit = 0;
 
-    private readonly ShaderProgram[] programs = new ShaderProgram[4];
-    private readonly int[] projectionLocations = new int[4];
-    private readonly int[] pictureLocations = new int[4];
+    private readonly ShaderProgram shader;
+    private readonly int projectionLocation, pictureLocation;
     private float[] vertices = new float[256 * VerticesPerQuad * FloatsPerVertex];
     private int vertexCount;
     private int capacity; // vertices the GPU buffer holds
     private uint vao, vbo;
     private readonly List<Run> runs = new();
 
-    private InterfaceProgram currentProgram;
     private uint currentTexture;
     private bool currentClipped;
     private Rect currentClip;
@@ -34,13 +32,9 @@ internal sealed class InterfaceBatch : IDisposable
 
     public InterfaceBatch()
     {
-        foreach (var kind in Enum.GetValues<InterfaceProgram>())
-        {
-            var program = new ShaderProgram($"interface ({kind})", InterfaceShaderSources.Vertex, InterfaceShaderSources.Fragment(kind));
-            programs[(int)kind] = program;
-            projectionLocations[(int)kind] = program.Location("projection");
-            pictureLocations[(int)kind] = program.Location("picture");
-        }
+        shader = new ShaderProgram("interface", InterfaceShaderSources.Vertex, InterfaceShaderSources.Fragment);
+        projectionLocation = shader.Location("projection");
+        pictureLocation = shader.Location("picture");
     }
 
     /// <summary>Starts a frame's quads.</summary>
@@ -49,7 +43,6 @@ internal sealed class InterfaceBatch : IDisposable
         vertexCount = 0;
         runs.Clear();
         runStart = 0;
-        currentProgram = InterfaceProgram.Fill;
         currentTexture = Rlgl.GetTextureIdDefault();
         currentClipped = false;
         currentClip = default;
@@ -67,9 +60,7 @@ internal sealed class InterfaceBatch : IDisposable
     /// <summary>A rounded box filled with <paramref name="color"/> times the picture (white without one).</summary>
     public void Fill(Rect rect, float radius, Color color, uint texture, float u0 = 0, float v0 = 0, float u1 = 1, float v1 = 1)
     {
-        // A plain fill skips the picture look-up altogether.
-        if (texture == Rlgl.GetTextureIdDefault()) Use(InterfaceProgram.Fill, currentTexture);
-        else Use(InterfaceProgram.Picture, texture);
+        UseTexture(texture);
         var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         var half = new Vector2(rect.Width / 2, rect.Height / 2);
         Quad(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height, centre, half, radius, 0, u0, v0, u1, v1, color);
@@ -78,7 +69,7 @@ internal sealed class InterfaceBatch : IDisposable
     /// <summary>The soft shadow of a rounded box, its edge fading over <paramref name="soft"/> units.</summary>
     public void Shadow(Rect rect, float radius, float soft, Color color)
     {
-        Use(InterfaceProgram.Shadow, currentTexture);
+        UseTexture(Rlgl.GetTextureIdDefault());
         var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         var half = new Vector2(rect.Width / 2, rect.Height / 2);
         float grow = soft;
@@ -88,9 +79,10 @@ internal sealed class InterfaceBatch : IDisposable
     /// <summary>A glyph quad from the atlas <paramref name="atlas"/>; y0 is its top, atlas v0 its top.</summary>
     public void Glyph(uint atlas, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
     {
-        Use(InterfaceProgram.Glyph, atlas);
+        UseTexture(atlas);
         // Corners run bottom to top in y; the atlas runs top to bottom in v.
-        Quad(x0, y1, x1, y0, Vector2.Zero, Vector2.Zero, 0, 0, u0, v1, u1, v0, color);
+        var unclipped = new Vector2(InterfaceShaderSources.UnclippedHalfSize);
+        Quad(x0, y1, x1, y0, Vector2.Zero, unclipped, 0, 0, u0, v1, u1, v0, color);
     }
 
     /// <summary>Draws the frame's quads with screen units mapped onto a framebuffer of the given pixels.</summary>
@@ -107,10 +99,8 @@ internal sealed class InterfaceBatch : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        var projection = Orthographic(unitsWide, unitsHigh) * shift;
-        // The projection is set on each program once per frame, as it is first used.
-        Span<bool> prepared = stackalloc bool[programs.Length];
-        var bound = (InterfaceProgram)(-1);
+        shader.Use();
+        ShaderProgram.SetMatrix(projectionLocation, Orthographic(unitsWide, unitsHigh) * shift);
 
         float sx = pixelWidth / unitsWide, sy = pixelHeight / unitsHigh;
         Rlgl.EnableVertexArray(vao);
@@ -124,18 +114,7 @@ internal sealed class InterfaceBatch : IDisposable
                 Rlgl.Scissor(x, y, Math.Max(0, right - x), Math.Max(0, top - y));
             }
             else Rlgl.DisableScissorTest();
-            int k = (int)run.Program;
-            if (run.Program != bound)
-            {
-                programs[k].Use();
-                bound = run.Program;
-                if (!prepared[k])
-                {
-                    ShaderProgram.SetMatrix(projectionLocations[k], projection);
-                    prepared[k] = true;
-                }
-            }
-            ShaderProgram.SetTexture(pictureLocations[k], PictureUnit, run.Texture);
+            ShaderProgram.SetTexture(pictureLocation, PictureUnit, run.Texture);
             Rlgl.DrawVertexArray(run.First, run.Count);
         }
         Rlgl.DisableVertexArray();
@@ -144,17 +123,16 @@ internal sealed class InterfaceBatch : IDisposable
         Rlgl.DisableShader();
     }
 
-    private void Use(InterfaceProgram program, uint texture)
+    private void UseTexture(uint texture)
     {
-        if (program == currentProgram && texture == currentTexture) return;
+        if (texture == currentTexture) return;
         CloseRun();
-        currentProgram = program;
         currentTexture = texture;
     }
 
     private void CloseRun()
     {
-        if (vertexCount > runStart) runs.Add(new Run(runStart, vertexCount - runStart, currentProgram, currentTexture, currentClipped, currentClip));
+        if (vertexCount > runStart) runs.Add(new Run(runStart, vertexCount - runStart, currentTexture, currentClipped, currentClip));
         runStart = vertexCount;
     }
 
@@ -231,8 +209,8 @@ internal sealed class InterfaceBatch : IDisposable
             Rlgl.UnloadVertexBuffer(vbo);
             vao = vbo = 0;
         }
-        foreach (var program in programs) program.Dispose();
+        shader.Dispose();
     }
 
-    private readonly record struct Run(int First, int Count, InterfaceProgram Program, uint Texture, bool Clipped, Rect Clip);
+    private readonly record struct Run(int First, int Count, uint Texture, bool Clipped, Rect Clip);
 }

@@ -1,9 +1,9 @@
 namespace Stackscape.Desktop.Rendering.Interface;
 
 /// <summary>
-/// The GLSL 330 programs the interface draws with. They share one vertex program; each quad carries its shape:
-/// a rounded box (fills and pictures, edges smoothed over one framebuffer pixel), a soft shadow of one, or a
-/// glyph. Positions are in screen units, origin bottom left.
+/// The one GLSL 330 program the interface draws with. Each quad carries its shape: a rounded box (fills and
+/// pictures, edges smoothed over one framebuffer pixel), a soft shadow of one, or a glyph. Positions are in
+/// screen units, origin bottom left.
 /// </summary>
 internal static class InterfaceShaderSources
 {
@@ -40,56 +40,13 @@ internal static class InterfaceShaderSources
         """;
 
     /// <summary>
-    /// The fragment program of one kind of quad. Each kind is compiled apart rather than branched on, because a
-    /// software rasteriser runs every side of a branch for every pixel.
+    /// Every quad is the same sum, so one program draws them all without a branch (a software rasteriser runs
+    /// every side of a branch for every pixel): picture times colour, times the coverage of a rounded box whose
+    /// edge fades over the soft width, or over one framebuffer pixel where that is wider. Fills sample a white
+    /// picture; glyphs a white atlas whose alpha is their coverage, inside a box too large to clip them.
     /// </summary>
-    public static string Fragment(InterfaceProgram kind) => kind switch
-    {
-        InterfaceProgram.Glyph => GlyphFragment,
-        InterfaceProgram.Shadow => "#version 330\n" + ShadowFragment,
-        InterfaceProgram.Picture => "#version 330\n#define PICTURE\n" + FillFragment,
-        _ => "#version 330\n" + FillFragment,
-    };
-
-    private const string RoundedBox = """
-        float roundedBox(vec2 p, vec2 halfSize, float radius)
-        {
-            vec2 q = abs(p) - halfSize + radius;
-            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - radius;
-        }
-        """;
-
-    // Coverage from the glyph atlas of the run's face.
-    private const string GlyphFragment = """
+    public const string Fragment = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D picture;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = vec4(fragColor.rgb, fragColor.a * texture(picture, fragTexCoord).a);
-        }
-        """;
-
-    private const string ShadowFragment = """
-        in vec2 fragLocal;
-        flat in vec2 fragHalfSize;
-        flat in vec2 fragShape;
-        in vec4 fragColor;
-        out vec4 finalColor;
-        """ + RoundedBox + """
-
-        void main()
-        {
-            float d = roundedBox(fragLocal, fragHalfSize, fragShape.x);
-            float soft = max(fragShape.y, 0.001);
-            finalColor = vec4(fragColor.rgb, fragColor.a * (1.0 - smoothstep(-soft * 0.5, soft * 0.5, d)));
-        }
-        """;
-
-    // A rounded box, its edge smoothed over one framebuffer pixel; with PICTURE times the run's picture.
-    private const string FillFragment = """
         in vec2 fragLocal;
         flat in vec2 fragHalfSize;
         flat in vec2 fragShape;
@@ -97,28 +54,19 @@ internal static class InterfaceShaderSources
         in vec4 fragColor;
         uniform sampler2D picture;
         out vec4 finalColor;
-        """ + RoundedBox + """
 
         void main()
         {
-            float d = roundedBox(fragLocal, fragHalfSize, fragShape.x);
-            float pixel = max(fwidth(d), 1e-4);
-            float inside = clamp(0.5 - d / pixel, 0.0, 1.0);
-        #ifdef PICTURE
+            vec2 q = abs(fragLocal) - fragHalfSize + fragShape.x;
+            float d = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - fragShape.x;
+            float edge = max(max(fragShape.y, fwidth(d)), 1e-4);
+            float inside = clamp(0.5 - d / edge, 0.0, 1.0);
+            inside = inside * inside * (3.0 - 2.0 * inside);
             vec4 c = texture(picture, fragTexCoord) * fragColor;
-        #else
-            vec4 c = fragColor;
-        #endif
             finalColor = vec4(c.rgb, c.a * inside);
         }
         """;
-}
 
-/// <summary>The interface's fragment programs, one per kind of quad.</summary>
-internal enum InterfaceProgram
-{
-    Fill,
-    Picture,
-    Shadow,
-    Glyph,
+    /// <summary>Half the size of a glyph's box: far beyond any glyph, so its edge never cuts one.</summary>
+    public const float UnclippedHalfSize = 1e6f;
 }
