@@ -21,6 +21,9 @@ internal sealed class RaylibRenderer : IDisposable
 
     private const int SweepEveryFrames = 600;
 
+    private static readonly SurfaceVariant[] PictureVariants =
+        [SurfaceVariant.None, SurfaceVariant.RepeatUv, SurfaceVariant.BorderUv, SurfaceVariant.Plain];
+
     private readonly Logger log;
     private readonly BackendResourceCache meshes = new();
     private readonly BackendResourceCache textures = new();
@@ -39,10 +42,9 @@ internal sealed class RaylibRenderer : IDisposable
         shadows = ShadowMap.TryCreate(out var failure);
         if (shadows is null) log.Warning($"Shadows are off: {failure}.");
         lit = shadows is null
-            ? new SurfacePrograms("lit", ShaderSources.LitFragment, true, SurfaceVariant.None, SurfaceVariant.RepeatUv, SurfaceVariant.BorderUv)
-            : new SurfacePrograms("lit", ShaderSources.LitFragment, true, SurfaceVariant.None, SurfaceVariant.RepeatUv, SurfaceVariant.BorderUv,
-                SurfaceVariant.Shadows, SurfaceVariant.Shadows | SurfaceVariant.RepeatUv, SurfaceVariant.Shadows | SurfaceVariant.BorderUv);
-        unlit = new SurfacePrograms("unlit", ShaderSources.UnlitFragment, false, SurfaceVariant.None, SurfaceVariant.RepeatUv, SurfaceVariant.BorderUv);
+            ? new SurfacePrograms("lit", ShaderSources.LitFragment, true, PictureVariants)
+            : new SurfacePrograms("lit", ShaderSources.LitFragment, true, [.. PictureVariants, .. PictureVariants.Select(v => v | SurfaceVariant.Shadows)]);
+        unlit = new SurfacePrograms("unlit", ShaderSources.UnlitFragment, false, PictureVariants);
         Fonts = FontLibrary.Load(log);
         TextMeasurer = new FontTextMeasurer(Fonts);
         ui = new InterfaceRenderer(Fonts, textures);
@@ -161,8 +163,8 @@ internal sealed class RaylibRenderer : IDisposable
         for (int i = 0; i < count; i++)
         {
             var m = materials[i];
-            var wrap = SurfaceShader.WrapVariant(m);
-            var shader = m.Kind == MaterialKind.Lit ? lit.Get(litBase | wrap) : unlit.Get(wrap);
+            var picture = SurfaceShader.PictureVariant(m);
+            var shader = m.Kind == MaterialKind.Lit ? lit.Get(litBase | picture) : unlit.Get(picture);
             var texture = m.MainTexture is null ? null : GpuTexture.For(m.MainTexture, textures);
             (m.Kind == MaterialKind.Transparent ? transparent : opaque).Add(r, gpu, i, m, shader, texture, distance);
         }

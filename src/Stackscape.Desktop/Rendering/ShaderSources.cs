@@ -27,42 +27,78 @@ internal static class ShaderSources
         uniform mat4 viewProjection;
         """;
 
-    /// <summary>Shared by the lit and unlit programs: world position, normal, picture coordinate and colours.</summary>
-    public const string SurfaceVertex = VertexInputs + """
+    private const string InstanceInputs = """
 
         layout(location = 7) in vec4 instanceUvTransform; // xy scale, zw offset
         layout(location = 8) in vec4 instanceColor;
         layout(location = 9) in vec4 instanceEmission;
-        uniform mat4 lightViewProjection;
-        out vec3 fragShadow;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
         out vec2 fragUv;
         flat out vec4 fragColor;
-        flat out vec3 fragEmission;
+        """;
+
+    /// <summary>The unlit programs' vertices: the picture coordinate and the colour.</summary>
+    public const string UnlitVertex = VertexInputs + InstanceInputs + """
+
+        void main()
+        {
+            fragUv = vertexTexCoord * instanceUvTransform.xy + instanceUvTransform.zw;
+            fragColor = instanceColor;
+            gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The lit programs' vertices. The light is worked out here rather than per pixel, which on the flat faces
+    /// of blocks and panels gives the same picture for a fraction of the work: soft wrap lighting from one
+    /// directional light, a hemisphere ambient and a faint rim; the fragment adds the shadow and the picture.
+    /// </summary>
+    public const string LitVertex = VertexInputs + InstanceInputs + """
+
+        uniform mat4 lightViewProjection;
+        uniform vec3 towardLight;   // unit vector from the surface to the light
+        uniform vec3 lightColor;    // colour times intensity
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 cameraPosition;
+        out vec3 fragShadow;
+        out vec3 fragAmbient;       // multiplies the surface colour
+        out vec3 fragDirect;        // the key light, before its shadow
+        out vec3 fragAdded;         // rim and emission, on top
+        out float fragSlope;        // 0 facing the light, 1 edge-on or away
+        const float Wrap = 0.45;
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
-            fragWorld = world.xyz;
             fragShadow = (lightViewProjection * world).xyz * 0.5 + 0.5;
             // Normals map by the inverse transpose, so squashed objects keep their shading.
-            fragNormal = transpose(inverse(mat3(instanceModel))) * vertexNormal;
+            vec3 n = normalize(transpose(inverse(mat3(instanceModel))) * vertexNormal);
+            float facing = dot(n, towardLight);
+            fragSlope = 1.0 - clamp(facing, 0.0, 1.0);
+            fragDirect = lightColor * clamp((facing + Wrap) / (1.0 + Wrap), 0.0, 1.0);
+            fragAmbient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            float edge = 1.0 - clamp(dot(n, normalize(cameraPosition - world.xyz)), 0.0, 1.0);
+            edge *= edge;
+            fragAdded = edge * edge * 0.12 * skyAmbient + instanceEmission.rgb;
             fragUv = vertexTexCoord * instanceUvTransform.xy + instanceUvTransform.zw;
             fragColor = instanceColor;
-            fragEmission = instanceEmission.rgb;
             gl_Position = viewProjection * world;
         }
         """;
 
     // Samples the main picture at (u, 1 - v). With REPEAT_UV the texture itself is set to repeat (patterns);
-    // with BORDER_UV coordinates beyond 0..1 show the border colour.
+    // with BORDER_UV coordinates beyond 0..1 show the border colour; PLAIN surfaces have no picture at all.
     private const string PictureSampling = """
         uniform sampler2D mainTexture;
         uniform vec4 borderColor;
         vec4 samplePicture(vec2 uv)
         {
+        #ifdef PLAIN
+            return vec4(1.0);
+        #else
             vec2 flipped = vec2(uv.x, 1.0 - uv.y);
-        #ifdef BORDER_UV
+        #endif
+        #ifdef PLAIN
+        #elif defined(BORDER_UV)
             // A one-texel soft edge keeps the margin from shimmering where it meets the picture.
             vec2 texel = fwidth(uv);
             vec2 inside = smoothstep(-texel, texel, uv) * (1.0 - smoothstep(1.0 - texel, 1.0 + texel, uv));
@@ -83,60 +119,43 @@ internal static class ShaderSources
         if ((variant & SurfaceVariant.Shadows) != 0) defines += "#define SHADOWS\n";
         if ((variant & SurfaceVariant.RepeatUv) != 0) defines += "#define REPEAT_UV\n";
         if ((variant & SurfaceVariant.BorderUv) != 0) defines += "#define BORDER_UV\n";
+        if ((variant & SurfaceVariant.Plain) != 0) defines += "#define PLAIN\n";
         return defines + fragmentSource;
     }
 
-    /// <summary>
-    /// Soft wrap lighting from one directional light plus a hemisphere ambient, the light's shadow from the
-    /// shadow map, a faint rim, and the emission colour on top.
-    /// </summary>
+    /// <summary>The lit surface: the picture times the vertex light, the key light dimmed by the shadow map.</summary>
     public const string LitFragment = PictureSampling + """
 
-        in vec3 fragWorld;
-        in vec3 fragNormal;
         in vec2 fragUv;
         flat in vec4 fragColor;
-        flat in vec3 fragEmission;
-        uniform vec3 towardLight;   // unit vector from the surface to the light
-        uniform vec3 lightColor;    // colour times intensity
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
-        uniform vec3 cameraPosition;
         in vec3 fragShadow;
+        in vec3 fragAmbient;
+        in vec3 fragDirect;
+        in vec3 fragAdded;
+        in float fragSlope;
         uniform float shadowStrength;
         out vec4 finalColor;
-
-        const float Wrap = 0.45;
 
         #ifdef SHADOWS
         uniform sampler2DShadow shadowMap;
 
         // One hardware-filtered depth comparison, whose bilinear filter softens the edge. The map is
         // orthographic, so its coordinate interpolates exactly from the vertices.
-        float shadowAmount(float slope)
+        float shadowAmount()
         {
             vec3 p = fragShadow;
             float inside = step(0.0, p.x) * step(p.x, 1.0) * step(0.0, p.y) * step(p.y, 1.0) * step(p.z, 1.0);
-            float depth = p.z - (0.001 + 0.002 * slope);
+            float depth = p.z - (0.001 + 0.002 * fragSlope);
             return (1.0 - texture(shadowMap, vec3(p.xy, depth))) * shadowStrength * inside;
         }
         #else
-        float shadowAmount(float slope) { return 0.0; }
+        float shadowAmount() { return 0.0; }
         #endif
 
         void main()
         {
             vec4 base = samplePicture(fragUv) * fragColor;
-            vec3 n = normalize(fragNormal);
-            float facing = dot(n, towardLight);
-            float diffuse = clamp((facing + Wrap) / (1.0 + Wrap), 0.0, 1.0);
-            float lit = 1.0 - shadowAmount(1.0 - clamp(facing, 0.0, 1.0));
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 toCamera = normalize(cameraPosition - fragWorld);
-            float edge = 1.0 - clamp(dot(n, toCamera), 0.0, 1.0);
-            edge *= edge;
-            float rim = edge * edge * 0.12;
-            vec3 color = base.rgb * (ambient + lightColor * diffuse * lit) + rim * skyAmbient + fragEmission;
+            vec3 color = base.rgb * (fragAmbient + fragDirect * (1.0 - shadowAmount())) + fragAdded;
             finalColor = vec4(color, 1.0);
         }
         """;

@@ -19,7 +19,7 @@ internal sealed class SurfaceShader : IDisposable
     {
         Variant = variant;
         Lit = lit;
-        program = new ShaderProgram($"{name} ({variant})", ShaderSources.SurfaceVertex, ShaderSources.Variant(fragmentSource, variant));
+        program = new ShaderProgram($"{name} ({variant})", lit ? ShaderSources.LitVertex : ShaderSources.UnlitVertex, ShaderSources.Variant(fragmentSource, variant));
         viewProjection = program.Location("viewProjection");
         mainTexture = program.Location("mainTexture");
         borderColor = program.Location("borderColor");
@@ -71,8 +71,8 @@ internal sealed class SurfaceShader : IDisposable
         ShaderProgram.SetTexture(mainTexture, 0, texture);
     }
 
-    /// <summary>The variant bits a material's texture wrap needs.</summary>
-    public static SurfaceVariant WrapVariant(Material material) => material.TextureWrap switch
+    /// <summary>The variant bits a material's picture and its wrap need.</summary>
+    public static SurfaceVariant PictureVariant(Material material) => material.MainTexture is null ? SurfaceVariant.Plain : material.TextureWrap switch
     {
         TextureWrap.Repeat => SurfaceVariant.RepeatUv,
         TextureWrap.Border => SurfaceVariant.BorderUv,

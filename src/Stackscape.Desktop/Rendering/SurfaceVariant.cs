@@ -14,4 +14,7 @@ internal enum SurfaceVariant
 
     /// <summary>Texture coordinates beyond 0..1 show the material's border colour instead of the picture.</summary>
     BorderUv = 4,
+
+    /// <summary>No picture: the colour alone, without a texture look-up.</summary>
+    Plain = 8,
 }
