@@ -5,7 +5,8 @@ namespace Stackscape.Engine;
 /// <summary>
 /// Base of every behaviour. Lifecycle: <see cref="Awake"/> when its object is first active,
 /// <see cref="OnEnable"/>/<see cref="OnDisable"/> around activity, <see cref="Start"/> before the first
-/// <see cref="Update"/>, <see cref="OnDestroy"/> when destroyed. Only overridden callbacks cost anything.
+/// <see cref="Update"/>, <see cref="LateUpdate"/> after the frame's routines and tweens, <see cref="OnDestroy"/> when
+/// destroyed. Only overridden callbacks cost anything.
 /// </summary>
 public abstract class Component
 {
@@ -47,6 +48,9 @@ public abstract class Component
     protected virtual void OnEnable() { }
     protected virtual void Start() { }
     protected virtual void Update() { }
+
+    /// <summary>Each frame after every Update, routine and tween: for what follows where things ended up.</summary>
+    protected virtual void LateUpdate() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationFocus(bool hasFocus) { }
@@ -86,6 +90,7 @@ public abstract class Component
     internal void InvokeOnEnable() => OnEnable();
     internal void InvokeStart() { Started = true; Start(); }
     internal void InvokeUpdate() => Update();
+    internal void InvokeLateUpdate() => LateUpdate();
     internal void InvokeApplicationFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
     internal void InvokeApplicationQuit() => OnApplicationQuit();
 

@@ -5,33 +5,28 @@ namespace Stackscape.Engine;
 
 /// <summary>
 /// Runs the component callbacks in the main loop's order: Awake and OnEnable on activation, Start before the
-/// first Update, Update each frame, and the end-of-frame destroy sweep. A callback that throws is logged and
+/// first Update, Update each frame, LateUpdate once the frame's routines and tweens have run, and the
+/// end-of-frame destroy sweep. A callback that throws is logged and
 /// the loop goes on.
 /// </summary>
 public sealed class ComponentLifecycle
 {
     private static readonly ConcurrentDictionary<Type, bool> overridesUpdate = new();
+    private static readonly ConcurrentDictionary<Type, bool> overridesLateUpdate = new();
 
     private readonly Runtime runtime;
-    private readonly List<Component> updating = new();
-    private readonly HashSet<Component> updatingSet = new();
+    private readonly FrameCallbackList updating = new();
+    private readonly FrameCallbackList lateUpdating = new();
     private readonly List<Component> toStart = new();
     private readonly List<Component> starting = new();
     private readonly List<SceneObject> destroyObjects = new();
     private readonly List<Component> destroyComponents = new();
     private readonly List<SceneObject> destroying = new();
-    private bool updatingDirty;
 
-    private readonly Predicate<Component> notUpdating;
-
-    internal ComponentLifecycle(Runtime runtime)
-    {
-        this.runtime = runtime;
-        notUpdating = c => !updatingSet.Contains(c);
-    }
+    internal ComponentLifecycle(Runtime runtime) => this.runtime = runtime;
 
     /// <summary>Components that currently receive Update.</summary>
-    public int UpdatingCount => updatingSet.Count;
+    public int UpdatingCount => updating.Count;
 
     internal void OnComponentAdded(Component c) => OnComponentActivated(c);
 
@@ -50,18 +45,21 @@ public sealed class ComponentLifecycle
         Guard(c, "OnEnable", static x => x.InvokeOnEnable());
         if (c.IsDestroyed || !c.IsActiveAndEnabled) return;
         if (!c.Started && !toStart.Contains(c)) toStart.Add(c);
-        if (OverridesUpdate(c.GetType()) && updatingSet.Add(c)) updating.Add(c);
+        if (Overrides(overridesUpdate, c.GetType(), "Update")) updating.Add(c);
+        if (Overrides(overridesLateUpdate, c.GetType(), "LateUpdate")) lateUpdating.Add(c);
     }
 
     internal void DisableComponent(Component c)
     {
-        if (updatingSet.Remove(c)) updatingDirty = true;
+        updating.Remove(c);
+        lateUpdating.Remove(c);
         runtime.Routines.StopAll(c);
     }
 
     internal void Forget(Component c)
     {
-        if (updatingSet.Remove(c)) updatingDirty = true;
+        updating.Remove(c);
+        lateUpdating.Remove(c);
         toStart.Remove(c);
         runtime.Routines.StopAll(c);
     }
@@ -88,22 +86,9 @@ public sealed class ComponentLifecycle
         starting.Clear();
     }
 
-    internal void RunUpdates()
-    {
-        // Index loop: components enabled during this pass are appended and updated from the next frame on.
-        int count = updating.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = updating[i];
-            if (!updatingSet.Contains(c) || !c.Started || c.SceneObject.IsPendingDestroy) continue;
-            Guard(c, "Update", static x => x.InvokeUpdate());
-        }
-        if (updatingDirty)
-        {
-            updating.RemoveAll(notUpdating);
-            updatingDirty = false;
-        }
-    }
+    internal void RunUpdates() => updating.Run(this, "Update", static x => x.InvokeUpdate());
+
+    internal void RunLateUpdates() => lateUpdating.Run(this, "LateUpdate", static x => x.InvokeLateUpdate());
 
     internal void RunDestroys()
     {
@@ -144,9 +129,9 @@ public sealed class ComponentLifecycle
         }
     }
 
-    private static bool OverridesUpdate(Type t) => overridesUpdate.GetOrAdd(t, static type =>
+    private static bool Overrides(ConcurrentDictionary<Type, bool> cache, Type t, string callback) => cache.GetOrAdd(t, type =>
     {
-        var m = type.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var m = type.GetMethod(callback, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Component);
     });
 }

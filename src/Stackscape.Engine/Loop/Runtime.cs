@@ -107,6 +107,7 @@ public sealed class Runtime : IDisposable
             RunNextFrameContinuations();
             Routines.Tick();
             Tweens.Tick();
+            Lifecycle.RunLateUpdates();
             // Index loops: a system may install another one (the interface installs itself on first use).
             for (int i = 0; i < interfaceSystems.Count; i++) Tick(interfaceSystems[i]);
             Lifecycle.RunDestroys();

@@ -44,6 +44,20 @@ public sealed class Item : Component, IBoardTile
     public SceneObject? arrowAnimator;
     public BoxCollider? touchTarget;
 
+    /// <summary>Neither moving nor wobbling: the tile lies squarely on its cell and layer.</summary>
+    public bool IsSettled => moveTween is not { IsPlaying: true } && wobble is not { IsPlaying: true };
+
+    /// <summary>The pile layer the tile rests on (0 on the board), from where it stands.</summary>
+    public int Layer => (int)MathF.Round(Transform.LocalPosition.Y / height);
+
+    /// <summary>Whether the picture face is drawn at all.</summary>
+    public bool FaceShown => faceRenderer is { Enabled: true };
+
+    public void ShowFace(bool shown)
+    {
+        if (faceRenderer is not null && faceRenderer.Enabled != shown) faceRenderer.Enabled = shown;
+    }
+
     /// <summary>Height of one layer: the tile's thickness.</summary>
     public float height = TileLook.DefaultHeight;
 

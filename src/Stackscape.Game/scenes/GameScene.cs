@@ -57,6 +57,8 @@ public static class GameScene
         for (int i = 0; i < Math.Max(colors.itemColors.Count, 1); i++)
             stackManager.blockMaterials.Add(new Material("Block " + i) { Color = colors.itemColors.Count > 0 ? colors.GetColor(i) : WallColor });
 
+        boardRoot.AddComponent<PileFaceCulling>().stackManager = stackManager;
+
         var groundManager = flowObject.AddComponent<GroundManager>();
         BuildSurroundings(boardRoot.Transform, groundManager, look.Height);
 

@@ -15,6 +15,43 @@ public class LifecycleTests
         protected override void OnDestroy() => Calls.Add("OnDestroy");
     }
 
+    private sealed class Counter : Component
+    {
+        public int Updates;
+        protected override void Update() => Updates++;
+    }
+
+    // Sees, late in each frame, what the frame's updates and tweens did.
+    private sealed class LateWatcher : Component
+    {
+        public Counter? counter;
+        public Transform? moving;
+        public List<(int Updates, float X)> Seen { get; } = new();
+        protected override void LateUpdate() => Seen.Add((counter!.Updates, moving!.LocalPosition.X));
+    }
+
+    [Fact]
+    public void LateUpdateSeesTheFrameAfterEveryUpdateAndTweenAndStopsWhenDisabled()
+    {
+        using var host = new HeadlessHost();
+        var watcher = new SceneObject("watcher").AddComponent<LateWatcher>();
+        var counter = new SceneObject("counter").AddComponent<Counter>();
+        var moving = new SceneObject("moving").Transform;
+        watcher.counter = counter;
+        watcher.moving = moving;
+        moving.LocalMoveTo(new Vec3(10, 0, 0), HeadlessHost.DefaultFrameSeconds * 2).SetEase(Ease.Linear);
+
+        host.RunFrames(2);
+        Assert.Equal(2, watcher.Seen.Count);
+        Assert.Equal(1, watcher.Seen[0].Updates);
+        Assert.Equal(5f, watcher.Seen[0].X, 3);
+        Assert.Equal((2, 10f), (watcher.Seen[1].Updates, MathF.Round(watcher.Seen[1].X, 3)));
+
+        watcher.Enabled = false;
+        host.RunFrames(2);
+        Assert.Equal(2, watcher.Seen.Count);
+    }
+
     [Fact]
     public void CallbacksRunInOrderAndStopAfterDestroy()
     {
