@@ -22,7 +22,7 @@ internal sealed class RaylibRenderer : IDisposable
     private const int SweepEveryFrames = 600;
 
     private static readonly SurfaceVariant[] PictureVariants =
-        [SurfaceVariant.None, SurfaceVariant.RepeatUv, SurfaceVariant.BorderUv, SurfaceVariant.Plain];
+        [SurfaceVariant.None, SurfaceVariant.BorderUv, SurfaceVariant.Plain];
 
     private readonly Logger log;
     private readonly BackendResourceCache meshes = new();

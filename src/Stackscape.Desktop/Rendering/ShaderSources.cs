@@ -85,8 +85,7 @@ internal static class ShaderSources
         }
         """;
 
-    // Samples the main picture at (u, 1 - v). With REPEAT_UV the texture itself is set to repeat (patterns);
-    // with BORDER_UV coordinates beyond 0..1 show the border colour; PLAIN surfaces have no picture at all.
+    // Samples the main picture at (u, 1 - v); patterns repeat through the texture's own wrap. With BORDER_UV coordinates beyond 0..1 show the border colour; PLAIN surfaces have no picture at all.
     private const string PictureSampling = """
         uniform sampler2D mainTexture;
         uniform vec4 borderColor;
@@ -117,7 +116,6 @@ internal static class ShaderSources
     {
         var defines = "#version 330\n";
         if ((variant & SurfaceVariant.Shadows) != 0) defines += "#define SHADOWS\n";
-        if ((variant & SurfaceVariant.RepeatUv) != 0) defines += "#define REPEAT_UV\n";
         if ((variant & SurfaceVariant.BorderUv) != 0) defines += "#define BORDER_UV\n";
         if ((variant & SurfaceVariant.Plain) != 0) defines += "#define PLAIN\n";
         return defines + fragmentSource;

@@ -37,7 +37,8 @@ internal sealed class SurfaceBatch : IDisposable
     public void Add(MeshRenderer renderer, GpuMesh mesh, int subMesh, Material material, SurfaceShader? shader, GpuTexture? texture, float distance)
     {
         var border = shader is not null && (shader.Variant & SurfaceVariant.BorderUv) != 0 ? material.BorderColor : default;
-        var key = new GroupKey(shader, mesh, subMesh, texture, border);
+        bool repeat = texture is not null && material.TextureWrap == TextureWrap.Repeat;
+        var key = new GroupKey(shader, mesh, subMesh, texture, repeat, border);
         if (!groups.TryGetValue(key, out int group))
         {
             group = groups.Count;
@@ -96,7 +97,7 @@ internal sealed class SurfaceBatch : IDisposable
             Array.Resize(ref runKeys, runCount * 2);
         }
         var k = entries[start].Key;
-        runs[runCount] = new SurfaceRun(k.Shader, k.Mesh, k.SubMesh, k.Texture, k.Border, start, length);
+        runs[runCount] = new SurfaceRun(k.Shader, k.Mesh, k.SubMesh, k.Texture, k.Repeat, k.Border, start, length);
         runKeys[runCount++] = sortKey;
     }
 
@@ -114,14 +115,14 @@ internal sealed class SurfaceBatch : IDisposable
 
     public void Dispose() => instances.Dispose();
 
-    private readonly record struct GroupKey(SurfaceShader? Shader, GpuMesh Mesh, int SubMesh, GpuTexture? Texture, Color Border);
+    private readonly record struct GroupKey(SurfaceShader? Shader, GpuMesh Mesh, int SubMesh, GpuTexture? Texture, bool Repeat, Color Border);
 
     private readonly record struct Entry(MeshRenderer Renderer, Material Material, GroupKey Key, int Group, float Distance);
 }
 
 /// <summary>
-/// One instanced draw: a mesh part with one program, picture (null for plain white) and border colour, for
-/// consecutive instances.
+/// One instanced draw: a mesh part with one program, picture (null for plain white; repeating for patterns)
+/// and border colour, for consecutive instances.
 /// </summary>
 internal readonly record struct SurfaceRun(
-    SurfaceShader? Shader, GpuMesh Mesh, int SubMesh, GpuTexture? Texture, Color Border, int FirstInstance, int InstanceCount);
+    SurfaceShader? Shader, GpuMesh Mesh, int SubMesh, GpuTexture? Texture, bool Repeat, Color Border, int FirstInstance, int InstanceCount);

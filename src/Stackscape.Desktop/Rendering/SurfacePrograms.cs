@@ -6,7 +6,7 @@ internal sealed class SurfacePrograms : IDisposable
     private readonly string name;
     private readonly string fragmentSource;
     private readonly bool lit;
-    private readonly SurfaceShader?[] variants = new SurfaceShader?[16];
+    private readonly SurfaceShader?[] variants = new SurfaceShader?[8];
 
     /// <summary>Compiles the <paramref name="needed"/> variants now, so a broken program fails at start-up and not mid-game.</summary>
     public SurfacePrograms(string name, string fragmentSource, bool lit, params SurfaceVariant[] needed)

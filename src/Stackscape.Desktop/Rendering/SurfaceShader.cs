@@ -61,11 +61,10 @@ internal sealed class SurfaceShader : IDisposable
     public void SetRun(in SurfaceRun run)
     {
         if ((Variant & SurfaceVariant.BorderUv) != 0) ShaderProgram.SetColor(borderColor, run.Border);
-        bool repeat = (Variant & SurfaceVariant.RepeatUv) != 0;
         uint texture = Rlgl.GetTextureIdDefault();
         if (run.Texture is { } picture)
         {
-            picture.UseRepeat(repeat);
+            picture.UseRepeat(run.Repeat);
             texture = picture.Id;
         }
         ShaderProgram.SetTexture(mainTexture, 0, texture);
@@ -74,7 +73,6 @@ internal sealed class SurfaceShader : IDisposable
     /// <summary>The variant bits a material's picture and its wrap need.</summary>
     public static SurfaceVariant PictureVariant(Material material) => material.MainTexture is null ? SurfaceVariant.Plain : material.TextureWrap switch
     {
-        TextureWrap.Repeat => SurfaceVariant.RepeatUv,
         TextureWrap.Border => SurfaceVariant.BorderUv,
         _ => SurfaceVariant.None,
     };

@@ -9,12 +9,9 @@ internal enum SurfaceVariant
     /// <summary>Compares against the key light's shadow map (lit programs).</summary>
     Shadows = 1,
 
-    /// <summary>Texture coordinates beyond 0..1 repeat the picture, for patterns scaled above 1.</summary>
-    RepeatUv = 2,
-
     /// <summary>Texture coordinates beyond 0..1 show the material's border colour instead of the picture.</summary>
-    BorderUv = 4,
+    BorderUv = 2,
 
     /// <summary>No picture: the colour alone, without a texture look-up.</summary>
-    Plain = 8,
+    Plain = 4,
 }

@@ -73,9 +73,10 @@ public static class MeshFactory
 
     /// <summary>
     /// A short upright cylinder, like a coin: <paramref name="sides"/> facets round, its axis along y. The caps
-    /// are textured by their footprint (u along +x, v along +z on the top), the band 0..1 once round.
+    /// are textured by their footprint (u along +x, v along +z on the top), the band 0..1 once round. Without
+    /// <paramref name="bottom"/> it has no lower cap, for a disc that lies on something.
     /// </summary>
-    public static Mesh Disc(float radius, float height, int sides = 24)
+    public static Mesh Disc(float radius, float height, int sides = 24, bool bottom = true)
     {
         if (radius <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(radius), radius, "A disc needs a positive radius and height.");
@@ -83,7 +84,7 @@ public static class MeshFactory
         var b = new MeshBuilder();
         float half = height * 0.5f;
         AddCap(b, radius, half, sides, Vec3.Up);
-        AddCap(b, radius, -half, sides, -Vec3.Up);
+        if (bottom) AddCap(b, radius, -half, sides, -Vec3.Up);
         int first = -1;
         for (int k = 0; k <= sides; k++)
         {

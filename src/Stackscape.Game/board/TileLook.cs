@@ -37,7 +37,8 @@ public sealed class TileLook
         var block = MeshFactory.RoundedBlock(new Vec3(Footprint, height, Footprint), EdgeRadius, 1);
         FaceMesh = block.ExtractSubMesh(MeshFactory.BlockTopSubMesh);
         BodyMesh = block.ExtractSubMesh(MeshFactory.BlockSidesSubMesh);
-        BadgeMesh = MeshFactory.Disc(BadgeDiameter * 0.5f, BadgeThickness, BadgeSides);
+        // The badge lies on the face and casts no shadow: nothing ever sees its underside.
+        BadgeMesh = MeshFactory.Disc(BadgeDiameter * 0.5f, BadgeThickness, BadgeSides, bottom: false);
         BadgeMaterial = new Material("Counter badge") { Color = BadgeColor };
         ItemLayer = Runtime.Current.Layers.Register(Keys.ItemMaskLayer);
     }

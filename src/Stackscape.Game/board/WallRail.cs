@@ -22,6 +22,6 @@ public sealed class WallRail : Component
         Length = length;
         rail ??= SceneObject.GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
         if (material is not null) rail.SharedMaterial = material;
-        rail.Mesh = MeshFactory.RoundedBlock(new Vec3(MathF.Max(length + Thickness, Thickness), Height, Thickness), Radius, 2);
+        rail.Mesh = MeshFactory.RoundedBlock(new Vec3(MathF.Max(length + Thickness, Thickness), Height, Thickness), Radius, 1);
     }
 }

@@ -13,6 +13,7 @@ public class MeshFactoryTests
         ["rounded block"] = () => MeshFactory.RoundedBlock(TileSize, TileRadius),
         ["rounded block, radius as large as it goes"] = () => MeshFactory.RoundedBlock(TileSize, 1f, 2),
         ["disc"] = () => MeshFactory.Disc(0.5f, 0.1f, 12),
+        ["disc without a bottom"] = () => MeshFactory.Disc(0.5f, 0.1f, 12, bottom: false),
     };
 
     public static TheoryData<string> MeshNames => new(Meshes.Keys);
