@@ -48,13 +48,6 @@ internal sealed class ShaderProgram : IDisposable
         Rlgl.SetUniform(location, v, (int)ShaderUniformDataType.Vec3, 1);
     }
 
-    public static unsafe void SetVec2(int location, float x, float y)
-    {
-        if (location < 0) return;
-        var v = stackalloc float[2] { x, y };
-        Rlgl.SetUniform(location, v, (int)ShaderUniformDataType.Vec2, 1);
-    }
-
     public static unsafe void SetFloat(int location, float value)
     {
         if (location < 0) return;
