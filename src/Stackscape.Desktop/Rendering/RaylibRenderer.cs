@@ -9,10 +9,11 @@ namespace Stackscape.Desktop.Rendering;
 
 /// <summary>
 /// Draws one runtime's rendering data into the window after each frame: a shadow map of the casters, then per
-/// camera (in depth order) the opaque lit and unlit surfaces, transparent ones from far to near, and the 3D
-/// labels; then the interface on top. Meshes and pictures are uploaded on first use and freed once the game
+/// camera (in depth order) the opaque surfaces batched near to far, transparent ones from far to near, and the
+/// 3D labels; then the interface on top. Meshes and pictures are uploaded on first use and freed once the game
 /// lets them go.
-/// The first camera clears colour and depth to its background; later cameras clear depth only and draw over.
+/// The first camera clears colour and depth to its background; later cameras clear depth only (and only after
+/// an earlier camera drew something) and draw over.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
