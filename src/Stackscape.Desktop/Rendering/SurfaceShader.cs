@@ -1,7 +1,7 @@
 using Raylib_cs;
+using Stackscape.Engine;
 using Material = Stackscape.Engine.Material;
 using TextureWrap = Stackscape.Engine.TextureWrap;
-using Stackscape.Engine;
 
 namespace Stackscape.Desktop.Rendering;
 

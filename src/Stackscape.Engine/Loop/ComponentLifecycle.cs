@@ -6,8 +6,7 @@ namespace Stackscape.Engine;
 /// <summary>
 /// Runs the component callbacks in the main loop's order: Awake and OnEnable on activation, Start before the
 /// first Update, Update each frame, LateUpdate once the frame's routines and tweens have run, and the
-/// end-of-frame destroy sweep. A callback that throws is logged and
-/// the loop goes on.
+/// end-of-frame destroy sweep. A callback that throws is logged and the loop goes on.
 /// </summary>
 public sealed class ComponentLifecycle
 {
@@ -129,9 +128,9 @@ public sealed class ComponentLifecycle
         }
     }
 
-    private static bool Overrides(ConcurrentDictionary<Type, bool> cache, Type t, string callback) => cache.GetOrAdd(t, type =>
+    private static bool Overrides(ConcurrentDictionary<Type, bool> cache, Type t, string callback) => cache.GetOrAdd(t, static (type, callback) =>
     {
         var m = type.GetMethod(callback, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Component);
-    });
+    }, callback);
 }

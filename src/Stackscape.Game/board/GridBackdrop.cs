@@ -56,12 +56,11 @@ public static class GridBackdrop
                     uvs[v + c] = new Vec2(c == 1 || c == 2 ? 1f : 0f, c >= 2 ? 1f : 0f);
                     normals[v + c] = Vec3.Up;
                 }
-                // Front faces wind counter-clockwise seen from their side: Cross(b - a, c - a) points down here.
-                bool swap = Vec3.Cross(vertices[v + 1] - vertices[v], vertices[v + 2] - vertices[v]).Y > 0;
-                int b = swap ? 2 : 1, d = swap ? 1 : 2;
-                triangles[t++] = v; triangles[t++] = v + b; triangles[t++] = v + d;
-                b = swap ? 3 : 2; d = swap ? 2 : 3;
-                triangles[t++] = v; triangles[t++] = v + b; triangles[t++] = v + d;
+                // Seen from above, front faces wind counter-clockwise; the strips across x are mirror images of
+                // those across z, so their corners run the other way round.
+                bool mirrored = axis == 1;
+                triangles[t++] = v; triangles[t++] = v + (mirrored ? 2 : 1); triangles[t++] = v + (mirrored ? 1 : 2);
+                triangles[t++] = v; triangles[t++] = v + (mirrored ? 3 : 2); triangles[t++] = v + (mirrored ? 2 : 3);
                 v += 4;
             }
         }
@@ -73,7 +72,7 @@ public static class GridBackdrop
     {
         const int height = 2;
         var rgba = new byte[StripPixels * height * 4];
-        // The line's profile in pixels of a 64-pixel cell, as the cell lines have always been drawn.
+        // The line's soft profile, measured in pixels of a 64-pixel cell.
         const float cellPixels = 64f;
         for (int x = 0; x < StripPixels; x++)
         {

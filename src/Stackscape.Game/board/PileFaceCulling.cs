@@ -16,14 +16,21 @@ public sealed class PileFaceCulling : Component
     protected override void LateUpdate()
     {
         if (stackManager is null) return;
+        // Index loops: enumerating the read-only lists would allocate every frame.
         var stacks = stackManager.Stacks;
         settled.Clear();
-        foreach (var stack in stacks)
-            foreach (var item in stack.Items)
-                if (item.IsSettled) settled.Add(Key(item, 0));
-        foreach (var stack in stacks)
-            foreach (var item in stack.Items)
-                item.ShowFace(!item.IsSettled || !settled.Contains(Key(item, 1)));
+        for (int s = 0; s < stacks.Count; s++)
+        {
+            var items = stacks[s].Items;
+            for (int i = 0; i < items.Count; i++)
+                if (items[i].IsSettled) settled.Add(Key(items[i], 0));
+        }
+        for (int s = 0; s < stacks.Count; s++)
+        {
+            var items = stacks[s].Items;
+            for (int i = 0; i < items.Count; i++)
+                items[i].ShowFace(!items[i].IsSettled || !settled.Contains(Key(items[i], 1)));
+        }
     }
 
     private static (int, int, int) Key(Item item, int layersUp)
