@@ -5,6 +5,7 @@ using Stackscape.Game.Configuration;
 using Stackscape.Game.Framework;
 using Stackscape.Game.Progress;
 using Stackscape.Game.Sound;
+using Stackscape.Game.UI;
 
 namespace Stackscape.Game.Board;
 
@@ -71,7 +72,7 @@ public sealed class GUIManager : Component
             gameData.UseHint();
         }
         else if (hintButton.HintWithAds) AdsManager.Instance?.ShowRewardedAd(RewardProduct.HintInGame);
-        else if (!gameData.CanSpendCoin(price)) SceneLoader.ShowPopup(Popups.ShopPopup);
+        else if (!gameData.CanSpendCoin(price)) PopupOpener.Show(Popups.ShopPopup);
         else
         {
             hintSlider?.Show(Progress());

@@ -5,6 +5,7 @@ using Popups = Stackscape.Game.Framework.Scenes;
 using Stackscape.Game.Framework;
 using Stackscape.Game.Progress;
 using Stackscape.Game.Sound;
+using Stackscape.Game.UI;
 
 namespace Stackscape.Game.Board;
 
@@ -168,7 +169,7 @@ public sealed class LevelManager : Component, ILevelFlow
 
     private void PlayLevel() => SceneLoader.Reload(SceneObject);
 
-    private void ShowLevelList() => SceneLoader.ShowPopup(Popups.LevelListPopup);
+    private void ShowLevelList() => PopupOpener.Show(Popups.LevelListPopup);
 
     private void PlayNextLevel()
     {

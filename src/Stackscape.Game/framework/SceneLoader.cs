@@ -153,6 +153,9 @@ public static class SceneLoader
         return new TArgs { IsEmpty = true };
     }
 
+    /// <summary>The scene a connector type declares, or null when it declares none.</summary>
+    public static string? SceneOf<TConnector>() => GetAttribute<SceneControllerAttribute>(typeof(TConnector))?.SceneName;
+
     private static T? GetAttribute<T>(Type type) where T : Attribute => type.GetCustomAttributes(inherit: true).OfType<T>().FirstOrDefault();
 
     private sealed class LoaderState

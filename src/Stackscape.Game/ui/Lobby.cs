@@ -86,9 +86,8 @@ public sealed class Lobby : Component
 
     private void ShowDailyBonusPopup()
     {
-        if (!PopupOpener.IsAvailable(Framework.Scenes.DailyBonusPopup)) return;
         var args = new DailyBonusPopupArgs { dailyBonusManager = dailyBonusManager };
-        SceneLoader.OpenSceneWithArgs<DailyBonusPopupConnector, DailyBonusPopupArgs>(args);
+        PopupOpener.ShowWithArgs<DailyBonusPopupConnector, DailyBonusPopupArgs>(args);
     }
 
     private void LoadGameScene()

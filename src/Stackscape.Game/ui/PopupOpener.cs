@@ -4,8 +4,8 @@ using Stackscape.Game.Framework;
 namespace Stackscape.Game.UI;
 
 /// <summary>
-/// Opens popup scenes by name for buttons, refusing with one clear error when the scene has no builder,
-/// instead of letting the load throw in the middle of a click.
+/// The one way buttons and the level flow open popup scenes: a scene that has no builder is refused with one
+/// clear error, instead of letting the load throw in the middle of a click, and the button still answers.
 /// </summary>
 public static class PopupOpener
 {
@@ -21,5 +21,18 @@ public static class PopupOpener
     public static void Show(string sceneName)
     {
         if (IsAvailable(sceneName)) SceneLoader.ShowPopup(sceneName);
+    }
+
+    /// <summary>Opens the connector's scene with arguments, when it can be loaded; null when it cannot.</summary>
+    public static SceneOperation? ShowWithArgs<TConnector, TArgs>(TArgs args)
+        where TConnector : SceneConnector<TConnector, TArgs>
+        where TArgs : SceneArgs, new()
+    {
+        if (SceneLoader.SceneOf<TConnector>() is not { } sceneName)
+        {
+            Log.Error($"gg: {typeof(TConnector).Name} names no scene (it lacks [SceneController]), so its popup cannot open.");
+            return null;
+        }
+        return IsAvailable(sceneName) ? SceneLoader.OpenSceneWithArgs<TConnector, TArgs>(args) : null;
     }
 }
