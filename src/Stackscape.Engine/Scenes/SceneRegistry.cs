@@ -8,6 +8,9 @@ public sealed class SceneRegistry
     /// <summary>Registers (or replaces) the builder of a scene.</summary>
     public void Register(string name, Action<Scene> build) => builders[name] = build;
 
+    /// <summary>Removes a scene's builder; loading it then fails as for a name never registered.</summary>
+    public bool Unregister(string name) => builders.Remove(name);
+
     public bool Contains(string name) => builders.ContainsKey(name);
 
     public IEnumerable<string> Names => builders.Keys;
