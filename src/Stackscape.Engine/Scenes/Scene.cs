@@ -44,6 +44,29 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>The first object of that name that is active in the hierarchy, skipping inactive namesakes.</summary>
+    public SceneObject? FindActiveObject(string name)
+    {
+        foreach (var r in roots)
+        {
+            var found = FindActiveIn(r, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindActiveIn(SceneObject o, string name)
+    {
+        if (!o.ActiveSelf) return null;
+        if (o.Name == name) return o;
+        foreach (var c in o.Transform.Children)
+        {
+            var f = FindActiveIn(c.SceneObject, name);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
     private static SceneObject? FindIn(SceneObject o, string name)
     {
         if (o.Name == name) return o;

@@ -59,6 +59,8 @@ public sealed class ScriptedSession : Component
         "swipe" => Swipe(Move.Parse($"S{step.Arg(0)} {step.Arg(1)}")),
         "solve" => Solve(step.Args.Count > 0 ? (int)step.Number(0) : int.MaxValue),
         "shot" => Shot(step.Arg(0)),
+        "expect-toggle" => ExpectToggle(step.Arg(0), OnOff(step, 1)),
+        "expect-music" => ExpectMusic(OnOff(step, 0)),
         "quit" => Quit(),
         _ => throw new FormatException($"Script line {step.Line}: unknown step '{step.Verb}'."),
     };
@@ -143,17 +145,41 @@ public sealed class ScriptedSession : Component
         yield return null;
     }
 
+    private static bool OnOff(ScriptStep step, int i) => step.Arg(i) switch
+    {
+        "on" => true,
+        "off" => false,
+        var other => throw new FormatException($"Script line {step.Line}: '{other}' is neither 'on' nor 'off'."),
+    };
+
+    private IEnumerator ExpectToggle(string name, bool on)
+    {
+        var toggle = FindActive(name)?.GetComponent<Toggle>();
+        if (toggle is null) failed = $"no toggle named '{name}' is showing.";
+        else if (toggle.IsOn != on) failed = $"'{name}' is {(toggle.IsOn ? "on" : "off")}, expected {(on ? "on" : "off")}.";
+        yield break;
+    }
+
+    private IEnumerator ExpectMusic(bool playing)
+    {
+        bool isPlaying = Sound.SoundHelper.Instance?.IsPlayingMusic ?? false;
+        if (isPlaying != playing) failed = $"music is {(isPlaying ? "playing" : "silent")}, expected it {(playing ? "playing" : "silent")}.";
+        yield break;
+    }
+
     private IEnumerator Quit()
     {
         Runtime.RequestQuit();
         yield break;
     }
 
+    // Later scenes (popups opened over others) first, so a name shared by two open popups means the top one.
     private SceneObject? FindActive(string name)
     {
-        foreach (var scene in Runtime.Scenes.LoadedScenes)
+        var scenes = Runtime.Scenes.LoadedScenes;
+        for (int i = scenes.Count - 1; i >= 0; i--)
         {
-            var found = scene.FindObject(name);
+            var found = scenes[i].FindActiveObject(name);
             if (found is not null && found.ActiveInHierarchy) return found;
         }
         return null;
