@@ -25,4 +25,8 @@ public static class UiTexts
 
     public const string DevUnlockAll = "Unlock all";
     public const string DevAddCoins = "+500 coins";
+
+    public const string DailyBonusTitle = "Daily Bonus";
+    public const string DailyBonusInfo = "Come back every day: the rewards grow.";
+    public const string DayFormat = "Day {0}";
 }
