@@ -14,6 +14,7 @@ public static class GameScenes
         registry.Register(PausePopupScene.Name, PausePopupScene.Build);
         registry.Register(HintPopupScene.Name, HintPopupScene.Build);
         registry.Register(DailyBonusPopupScene.Name, DailyBonusPopupScene.Build);
+        registry.Register(SettingPopupScene.Name, SettingPopupScene.Build);
         registry.Register(GameScene.Name, GameScene.Build);
     }
 

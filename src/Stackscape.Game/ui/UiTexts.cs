@@ -29,4 +29,9 @@ public static class UiTexts
     public const string DailyBonusTitle = "Daily Bonus";
     public const string DailyBonusInfo = "Come back every day: the rewards grow.";
     public const string DayFormat = "Day {0}";
+
+    public const string Music = "Music";
+    public const string Sound = "Sound";
+    public const string Vibration = "Vibration";
+    public const string RateGame = "Rate us";
 }
