@@ -13,6 +13,8 @@ public static class GameScenes
         registry.Register(SkipPopupScene.Name, SkipPopupScene.Build);
         registry.Register(PausePopupScene.Name, PausePopupScene.Build);
         registry.Register(HintPopupScene.Name, HintPopupScene.Build);
+        registry.Register(DailyBonusPopupScene.Name, DailyBonusPopupScene.Build);
+        registry.Register(SettingPopupScene.Name, SettingPopupScene.Build);
         registry.Register(GameScene.Name, GameScene.Build);
     }
 

@@ -12,7 +12,7 @@ public static class ResourceBarBuilder
 {
     public const float Height = 110f;
     public const float PillWidth = 320f;
-    public const float PillGap = 40f;
+    public const float PillGap = 90f;
     public const float AddedSeconds = 1.1f;
 
     /// <summary>How far a "+n" label rises while it fades.</summary>

@@ -25,6 +25,10 @@ public static class Icons
     public const string Play = "play";
     public const string Close = "close";
     public const string Check = "check";
+    public const string Music = "music";
+    public const string SoundOn = "sound_on";
+    public const string SoundOff = "sound_off";
+    public const string Vibration = "vibration";
 
     /// <summary>The icon of that name, or null when the run has none.</summary>
     public static Picture? Get(string name) => Runtime.Current.Locals.Get<IconShelf>().Get(name);

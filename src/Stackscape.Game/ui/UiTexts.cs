@@ -25,4 +25,13 @@ public static class UiTexts
 
     public const string DevUnlockAll = "Unlock all";
     public const string DevAddCoins = "+500 coins";
+
+    public const string DailyBonusTitle = "Daily Bonus";
+    public const string DailyBonusInfo = "Come back every day: the rewards grow.";
+    public const string DayFormat = "Day {0}";
+
+    public const string Music = "Music";
+    public const string Sound = "Sound";
+    public const string Vibration = "Vibration";
+    public const string RateGame = "Rate us";
 }

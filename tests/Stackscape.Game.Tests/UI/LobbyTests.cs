@@ -12,20 +12,6 @@ public class LobbyTests
 {
     private const string Lobby = Const.LobbyScene;
 
-    /// <summary>Stands in for the daily bonus popup: like it, it records that it was shown today.</summary>
-    private sealed class StandInDailyBonus : Component
-    {
-        protected override void Start() => GetComponent<DailyBonusPopupConnector>()!.dailyBonusManager!.OnShowed();
-    }
-
-    private static void RegisterStandInDailyBonus(SceneTestHost game) =>
-        game.Host.Runtime.Scenes.Registry.Register(PopupNames.DailyBonusPopup, _ =>
-        {
-            var root = new SceneObject("DailyBonusRoot");
-            root.AddComponent<DailyBonusPopupConnector>();
-            root.AddComponent<StandInDailyBonus>();
-        });
-
     private static void EnterLobby(SceneTestHost game)
     {
         SceneLoader.LoadSceneAdditive(Lobby);
@@ -87,11 +73,11 @@ public class LobbyTests
     public void TheDailyBonusOpensByItselfOnceADayForPlayersPastTheFirstLevel()
     {
         using var game = new SceneTestHost();
-        RegisterStandInDailyBonus(game);
         bool Opened() => game.IsLoaded(PopupNames.DailyBonusPopup);
         void Close()
         {
-            SceneLoader.UnloadScene(PopupNames.DailyBonusPopup);
+            game.Host.RunSeconds(1f);
+            game.Tap(PopupNames.DailyBonusPopup, "CloseButton");
             game.RunUntilUnloaded(PopupNames.DailyBonusPopup);
         }
 
@@ -112,6 +98,13 @@ public class LobbyTests
         game.Host.Clock.AddDays(1);
         EnterLobby(game);
         Assert.True(Opened());
+        game.Host.RunSeconds(1f);
+        game.Tap(PopupNames.DailyBonusPopup, "ClaimDay1");
+        Close();
+        LeaveLobby(game);
+
+        EnterLobby(game);
+        Assert.False(Opened());
     }
 
     [Fact]
@@ -147,8 +140,9 @@ public class LobbyTests
     public void AButtonOpensItsPopupOrNamesTheSceneThatIsNotBuiltYet(string button, string popup, bool built)
     {
         using var game = new SceneTestHost();
-        if (built && popup == PopupNames.DailyBonusPopup) RegisterStandInDailyBonus(game);
-        else if (built) game.Host.Runtime.Scenes.Registry.Register(popup, _ => new SceneObject(popup + "Root"));
+        var registry = game.Host.Runtime.Scenes.Registry;
+        if (!built) registry.Unregister(popup);
+        else if (!registry.Contains(popup)) registry.Register(popup, _ => new SceneObject(popup + "Root"));
         EnterLobby(game);
         int scenes = game.Host.Runtime.Scenes.LoadedScenes.Count;
 
