@@ -153,8 +153,8 @@ public sealed class ScriptedSession : Component
     {
         foreach (var scene in Runtime.Scenes.LoadedScenes)
         {
-            var found = scene.FindObject(name);
-            if (found is not null && found.ActiveInHierarchy) return found;
+            var found = scene.FindObject(name, activeOnly: true);
+            if (found is not null) return found;
         }
         return null;
     }
