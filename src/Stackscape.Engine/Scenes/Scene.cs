@@ -34,45 +34,30 @@ public sealed class Scene
         return list;
     }
 
-    public SceneObject? FindObject(string name)
+    /// <summary>The first object of that name, depth first, inactive ones included.</summary>
+    public SceneObject? FindObject(string name) => FindObject(name, activeOnly: false);
+
+    /// <summary>
+    /// The first object of that name, depth first; with <paramref name="activeOnly"/>, only among objects active in
+    /// the hierarchy, so that an inactive namesake (a pooled view) does not hide the one on show.
+    /// </summary>
+    public SceneObject? FindObject(string name, bool activeOnly)
     {
         foreach (var r in roots)
         {
-            var found = FindIn(r, name);
+            var found = FindIn(r, name, activeOnly);
             if (found is not null) return found;
         }
         return null;
     }
 
-    /// <summary>The first object of that name that is active in the hierarchy, skipping inactive namesakes.</summary>
-    public SceneObject? FindActiveObject(string name)
+    private static SceneObject? FindIn(SceneObject o, string name, bool activeOnly)
     {
-        foreach (var r in roots)
-        {
-            var found = FindActiveIn(r, name);
-            if (found is not null) return found;
-        }
-        return null;
-    }
-
-    private static SceneObject? FindActiveIn(SceneObject o, string name)
-    {
-        if (!o.ActiveSelf) return null;
+        if (activeOnly && !o.ActiveSelf) return null;
         if (o.Name == name) return o;
         foreach (var c in o.Transform.Children)
         {
-            var f = FindActiveIn(c.SceneObject, name);
-            if (f is not null) return f;
-        }
-        return null;
-    }
-
-    private static SceneObject? FindIn(SceneObject o, string name)
-    {
-        if (o.Name == name) return o;
-        foreach (var c in o.Transform.Children)
-        {
-            var f = FindIn(c.SceneObject, name);
+            var f = FindIn(c.SceneObject, name, activeOnly);
             if (f is not null) return f;
         }
         return null;

@@ -15,6 +15,9 @@ public sealed class Image : Graphic
     /// <summary>Draw the picture at its own aspect ratio, centred in the rect.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Cover the whole rect at the picture's own aspect ratio, cropping the overflow evenly; wins over <see cref="PreserveAspect"/>.</summary>
+    public bool CropToFill { get; set; }
+
     /// <summary>Colour of the soft shadow under the image; clear (the default) draws none.</summary>
     public Color ShadowColor { get; set; } = Color.Clear;
 

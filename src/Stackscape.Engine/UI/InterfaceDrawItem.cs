@@ -28,6 +28,12 @@ public readonly struct InterfaceDrawItem
     /// <summary>Image: the picture to draw tinted by <see cref="Color"/>; null for a plain fill.</summary>
     public Picture? Picture { get; init; }
 
+    /// <summary>
+    /// Image: the part of the picture to draw, in fractions of its size measured from its top-left corner
+    /// (rows are stored top first); (0, 0, 1, 1) is all of it.
+    /// </summary>
+    public Rect PictureRegion { get; init; }
+
     /// <summary>Image: corner radius in pixels, at most half the shorter side.</summary>
     public float CornerRadius { get; init; }
 

@@ -11,6 +11,8 @@ namespace Stackscape.Engine;
 /// </summary>
 public sealed class InterfaceDrawList : IFrameSystem
 {
+    private static readonly Rect WholePicture = new(0, 0, 1, 1);
+
     private readonly UserInterface ui;
     private readonly List<InterfaceDrawItem> items = new();
     private readonly List<RaycastEntry> raycastTargets = new();
@@ -107,13 +109,20 @@ public sealed class InterfaceDrawList : IFrameSystem
         if (g is Image image)
         {
             var rect = screenRect;
-            if (image.PreserveAspect && image.Picture is { } p) rect = RectMath.FitAspect(rect, p.Width / (float)p.Height);
+            var region = WholePicture;
+            if (image.Picture is { } p)
+            {
+                float aspect = p.Width / (float)p.Height;
+                if (image.CropToFill) region = RectMath.CropToAspect(rect, aspect);
+                else if (image.PreserveAspect) rect = RectMath.FitAspect(rect, aspect);
+            }
             var shadow = image.ShadowColor;
             items.Add(item with
             {
                 Kind = DrawItemKind.Image,
                 ScreenRect = rect,
                 Picture = image.Picture,
+                PictureRegion = region,
                 CornerRadius = MathF.Min(image.CornerRadius * ppu, MathF.Min(rect.Width, rect.Height) / 2),
                 ShadowColor = shadow.WithAlpha(shadow.A * alpha),
                 ShadowOffset = image.ShadowOffset * ppu,

@@ -22,4 +22,21 @@ internal static class RectMath
         if (h > box.Height) { h = box.Height; w = h * aspect; }
         return new Rect(box.X + (box.Width - w) / 2, box.Y + (box.Height - h) / 2, w, h);
     }
+
+    /// <summary>
+    /// The centred part of a picture of the given aspect that covers <paramref name="box"/> without stretching, in
+    /// fractions of the picture (x from the left, y from the top).
+    /// </summary>
+    public static Rect CropToAspect(Rect box, float aspect)
+    {
+        if (aspect <= 0 || box.Width <= 0 || box.Height <= 0) return new Rect(0, 0, 1, 1);
+        float boxAspect = box.Width / box.Height;
+        if (aspect > boxAspect)
+        {
+            float w = boxAspect / aspect;
+            return new Rect((1 - w) / 2, 0, w, 1);
+        }
+        float h = aspect / boxAspect;
+        return new Rect(0, (1 - h) / 2, 1, h);
+    }
 }

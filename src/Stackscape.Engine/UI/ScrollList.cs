@@ -7,6 +7,7 @@ namespace Stackscape.Engine;
 /// views leaving that range go to a pool and come back bound to other indices. The list's own rect is the
 /// viewport and clips its content; scroll by dragging (with optional inertia) or the mouse wheel. Give the list a
 /// graphic (it may be transparent) so that drags between items reach it. Scroll positions are in units from the top.
+/// A wheel notch glides to its place over <see cref="WheelGlideSeconds"/> of unscaled time rather than jumping.
 /// </summary>
 public sealed class ScrollList : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
@@ -20,6 +21,10 @@ public sealed class ScrollList : Component, IInitializePotentialDragHandler, IBe
     private float lastScrollPosition;
     private float velocity;
     private bool dragging;
+    private bool gliding;
+    private float glideFrom;
+    private float glideTarget;
+    private float glideElapsed;
     private bool warnedNoTemplate;
     private Template? itemTemplate;
 
@@ -60,6 +65,15 @@ public sealed class ScrollList : Component, IInitializePotentialDragHandler, IBe
     /// <summary>Units scrolled per notch of the mouse wheel.</summary>
     public float WheelStep { get; set; } = 120f;
 
+    /// <summary>Seconds a wheel notch takes to ease into place; 0 or less jumps at once.</summary>
+    public float WheelGlideSeconds { get; set; } = 0.18f;
+
+    /// <summary>Whether a wheel glide is still easing towards <see cref="WheelTarget"/>.</summary>
+    public bool IsGliding => gliding;
+
+    /// <summary>Where the wheel glide ends; the scroll position when no glide runs.</summary>
+    public float WheelTarget => gliding ? glideTarget : scrollPosition;
+
     public int ItemCount => itemCount;
 
     public int RowCount => itemCount <= 0 ? 0 : (itemCount + ColumnCount - 1) / ColumnCount;
@@ -70,7 +84,7 @@ public sealed class ScrollList : Component, IInitializePotentialDragHandler, IBe
         get => scrollPosition;
         set
         {
-            velocity = 0;
+            StopMotion();
             SetScroll(value);
             Refresh();
         }
@@ -111,7 +125,7 @@ public sealed class ScrollList : Component, IInitializePotentialDragHandler, IBe
         for (int i = visible.Count - 1; i >= 0; i--) Recycle(visible[i]);
         visible.Clear();
         itemCount = Math.Max(0, DataSource?.GetItemCount(this) ?? 0);
-        velocity = 0;
+        StopMotion();
         SetScroll(scrollToStart ? 0 : scrollPosition);
         Refresh();
     }
@@ -127,7 +141,7 @@ public sealed class ScrollList : Component, IInitializePotentialDragHandler, IBe
     {
         if (itemCount == 0) return;
         int row = Math.Clamp(index, 0, itemCount - 1) / ColumnCount;
-        velocity = 0;
+        StopMotion();
         SetScroll(Padding.Top + row * RowPitch);
         Refresh();
     }
@@ -139,7 +153,7 @@ public sealed class ScrollList : Component, IInitializePotentialDragHandler, IBe
         return null;
     }
 
-    public void OnInitializePotentialDrag(PointerEventData e) => velocity = 0;
+    public void OnInitializePotentialDrag(PointerEventData e) => StopMotion();
 
     public void OnBeginDrag(PointerEventData e) => dragging = true;
 
@@ -157,8 +171,19 @@ public sealed class ScrollList : Component, IInitializePotentialDragHandler, IBe
     public void OnScroll(PointerEventData e)
     {
         velocity = 0;
-        SetScroll(scrollPosition - e.ScrollDelta * WheelStep);
-        Refresh();
+        // Notches that come while a glide runs add to where it was heading, so a quick spin goes the whole way.
+        float target = Mathf.Clamp(WheelTarget - e.ScrollDelta * WheelStep, 0f, MaxScrollPosition);
+        if (WheelGlideSeconds <= 0 || dragging)
+        {
+            gliding = false;
+            SetScroll(target);
+            Refresh();
+            return;
+        }
+        gliding = true;
+        glideFrom = scrollPosition;
+        glideTarget = target;
+        glideElapsed = 0;
     }
 
     protected override void Awake()
@@ -170,13 +195,14 @@ public sealed class ScrollList : Component, IInitializePotentialDragHandler, IBe
     protected override void OnDisable()
     {
         dragging = false;
-        velocity = 0;
+        StopMotion();
     }
 
     protected override void Update()
     {
         float dt = Runtime.Time.UnscaledDeltaTime;
-        if (dt > 0 && Inertia)
+        if (gliding && dt > 0) Glide(dt);
+        else if (dt > 0 && Inertia)
         {
             if (dragging)
             {
@@ -196,6 +222,20 @@ public sealed class ScrollList : Component, IInitializePotentialDragHandler, IBe
     }
 
     private void SetScroll(float value) => scrollPosition = Mathf.Clamp(value, 0f, MaxScrollPosition);
+
+    private void StopMotion()
+    {
+        velocity = 0;
+        gliding = false;
+    }
+
+    private void Glide(float dt)
+    {
+        glideElapsed += dt;
+        float t = MathF.Min(1f, glideElapsed / WheelGlideSeconds);
+        SetScroll(Mathf.Lerp(glideFrom, glideTarget, Eases.Evaluate(Ease.OutCubic, t)));
+        if (t >= 1f) gliding = false;
+    }
 
     private RectTransform EnsureContent()
     {

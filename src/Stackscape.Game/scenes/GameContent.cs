@@ -49,6 +49,7 @@ public sealed class GameContent
         var config = new ColorConfig();
         foreach (var hex in new[] { "#F2B880", "#E8A0A0", "#A8C8A0", "#9EC1D9", "#D6B4E0", "#F0D28C" })
             config.itemColors.Add(Color.FromHex(hex));
+        config.levelItemSprites.AddRange(LevelItemBackgrounds.Make(config.itemColors));
         return config;
     }
 }

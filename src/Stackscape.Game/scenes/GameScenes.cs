@@ -15,6 +15,7 @@ public static class GameScenes
         registry.Register(HintPopupScene.Name, HintPopupScene.Build);
         registry.Register(DailyBonusPopupScene.Name, DailyBonusPopupScene.Build);
         registry.Register(SettingPopupScene.Name, SettingPopupScene.Build);
+        registry.Register(LevelListPopupScene.Name, LevelListPopupScene.Build);
         registry.Register(GameScene.Name, GameScene.Build);
     }
 

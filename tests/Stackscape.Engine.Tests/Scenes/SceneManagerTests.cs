@@ -126,6 +126,27 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void FindingActiveObjectsSkipsAnInactiveNamesakeAndEverythingUnderAnInactiveParent()
+    {
+        using var host = HostWithScenes("List");
+        var scenes = host.Runtime.Scenes;
+        scenes.LoadScene("List");
+        host.Step();
+        var scene = scenes.GetSceneByName("List")!;
+        var root = scene.RootObjects.Single();
+        // A pooled row, hidden, still named after the cell it showed last; then the row on show.
+        var pooled = new SceneObject("Row", root.Transform);
+        var stale = new SceneObject("Level1", pooled.Transform);
+        pooled.SetActive(false);
+        var shown = new SceneObject("Level1", new SceneObject("Row", root.Transform).Transform);
+
+        Assert.Same(stale, scene.FindObject("Level1"));
+        Assert.Same(shown, scene.FindObject("Level1", activeOnly: true));
+        shown.SetActive(false);
+        Assert.Null(scene.FindObject("Level1", activeOnly: true));
+    }
+
+    [Fact]
     public void UnknownSceneNameIsAClearError()
     {
         using var host = HostWithScenes("Lobby");

@@ -74,6 +74,29 @@ public class DrawListTests
         Assert.Equal(["Level 1"], items[2].TextLayout!.Lines.Select(l => l.Text));
     }
 
+    // A 400 x 200 element showing pictures of three shapes; the region is in fractions, y from the picture's top.
+    [Theory]
+    [InlineData(2, 2, 0f, 0.25f, 1f, 0.5f)]
+    [InlineData(1, 2, 0f, 0.375f, 1f, 0.25f)]
+    [InlineData(8, 2, 0.25f, 0f, 0.5f, 1f)]
+    public void CropToFillCoversTheElementWithTheMiddleOfThePicture(int width, int height, float x, float y, float w, float h)
+    {
+        using var host = new HeadlessHost(1080, 1920);
+        var canvas = Ui.Canvas();
+        var cropped = Ui.Image(canvas.Transform, "cropped", Vec2.Zero, new(400, 200));
+        cropped.Picture = new Picture("photo", width, height, new byte[width * height * 4]);
+        cropped.CropToFill = true;
+        cropped.PreserveAspect = true;
+        var plain = Ui.Image(canvas.Transform, "plain", new(0, 400), new(400, 200));
+        plain.Picture = cropped.Picture;
+        host.Step();
+
+        var items = UserInterface.Of(host.Runtime).DrawList.Items.ToArray();
+        RectLayoutTests.AssertRect(new Rect(340, 860, 400, 200), items[0].ScreenRect);
+        RectLayoutTests.AssertRect(new Rect(x, y, w, h), items[0].PictureRegion);
+        RectLayoutTests.AssertRect(new Rect(0, 0, 1, 1), items[1].PictureRegion);
+    }
+
     [Fact]
     public void TextMeasuredWithTheRegisteredMeasurer()
     {

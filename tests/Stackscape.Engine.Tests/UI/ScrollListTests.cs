@@ -86,10 +86,12 @@ public class ScrollListTests
 
         host.MovePointer(new Vec2(540, 960));
         for (int i = 0; i < 80; i++) host.Scroll(-1);
+        host.RunSeconds(list.WheelGlideSeconds);
         Assert.Equal(list.MaxScrollPosition, list.ScrollPosition);
         AssertShowsContiguousBoundIndices(list, 44, 49);
 
         host.Scroll(3);
+        host.RunSeconds(list.WheelGlideSeconds);
         Assert.Equal(9000 - 360, list.ScrollPosition, 2);
         AssertShowsContiguousBoundIndices(list, 42, 49);
 
@@ -210,6 +212,84 @@ public class ScrollListTests
 
         host.Release(HeadlessHostInterfaceSteps.CentreOf(second));
         Assert.Equal([1], clicks);
+    }
+
+    [Fact]
+    public void AWheelNotchGlidesIntoPlaceEasingOutEvenWithGameTimeStopped()
+    {
+        using var host = new HeadlessHost(1080, 1920);
+        var (list, _, _) = Build(50);
+        host.Step();
+        host.Runtime.Time.TimeScale = 0;
+        host.MovePointer(new Vec2(540, 960));
+
+        host.Scroll(-1);
+        var path = new List<float>();
+        while (list.IsGliding && path.Count < 60)
+        {
+            host.Step();
+            path.Add(list.ScrollPosition);
+        }
+
+        // It lands on the notch within its glide time, never jumping there in one frame and slowing as it arrives.
+        Assert.InRange(path.Count, 2, (int)MathF.Ceiling(list.WheelGlideSeconds * 60) + 1);
+        Assert.Equal(list.WheelStep, path[^1], 3);
+        Assert.InRange(path[0], 1f, list.WheelStep - 1f);
+        var steps = path.Zip(path.Prepend(0f), (now, before) => now - before).ToList();
+        Assert.All(steps, step => Assert.True(step > 0, $"the glide went back or stalled: {string.Join(", ", path)}"));
+        Assert.True(steps[0] > steps[^1], $"the glide did not ease out: {string.Join(", ", path)}");
+        AssertShowsContiguousBoundIndices(list, 0, 6);
+    }
+
+    [Fact]
+    public void QuickNotchesAddUpAndAGlideNeverLeavesTheContent()
+    {
+        using var host = new HeadlessHost(1080, 1920);
+        var (list, _, _) = Build(50);
+        host.Step();
+        host.MovePointer(new Vec2(540, 960));
+
+        // Three notches, each arriving before the last one's glide has ended.
+        for (int i = 0; i < 3; i++) host.Scroll(-1);
+        host.RunSeconds(list.WheelGlideSeconds);
+        Assert.Equal(3 * list.WheelStep, list.ScrollPosition, 3);
+
+        // A spin far past the end heads for the end and stays inside on every frame.
+        for (int i = 0; i < 100; i++)
+        {
+            host.Scroll(-1);
+            Assert.InRange(list.ScrollPosition, 0f, list.MaxScrollPosition);
+        }
+        Assert.Equal(list.MaxScrollPosition, list.WheelTarget);
+        host.RunSeconds(list.WheelGlideSeconds);
+        Assert.Equal(list.MaxScrollPosition, list.ScrollPosition);
+
+        // The way back counts from the end, not from where the spin would have gone.
+        host.Scroll(1);
+        host.RunSeconds(list.WheelGlideSeconds);
+        Assert.Equal(list.MaxScrollPosition - list.WheelStep, list.ScrollPosition, 3);
+        AssertShowsContiguousBoundIndices(list, list.VisibleItems[0].Index, list.VisibleItems[^1].Index);
+    }
+
+    [Fact]
+    public void APressStopsAGlideAndTheDragTakesOver()
+    {
+        using var host = new HeadlessHost(1080, 1920);
+        var (list, _, _) = Build(50);
+        host.Step();
+        host.MovePointer(new Vec2(540, 960));
+        host.Scroll(-3);
+        host.Step();
+        host.Press(new Vec2(540, 960));
+        float caught = list.ScrollPosition;
+        Assert.InRange(caught, 1f, 3 * list.WheelStep - 1f);
+
+        for (int i = 1; i <= 6; i++) host.MovePointer(new Vec2(540, 960 + 25 * i));
+        host.Release(new Vec2(540, 1110));
+        host.RunSeconds(list.WheelGlideSeconds);
+
+        Assert.False(list.IsGliding);
+        Assert.Equal(caught + 150, list.ScrollPosition, 2);
     }
 
     [Fact]

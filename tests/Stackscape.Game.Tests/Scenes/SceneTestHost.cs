@@ -82,6 +82,13 @@ internal sealed class SceneTestHost : IDisposable
     /// <summary>Taps a named element of a loaded scene where a player would.</summary>
     public void Tap(string scene, string objectName) => Host.Tap(RectTransform.Of(Find(scene, objectName)));
 
+    /// <summary>The named object on show, passing over inactive namesakes (views a scroll list keeps in its pool).</summary>
+    public SceneObject FindShowing(string scene, string objectName) =>
+        Scene(scene).FindObject(objectName, activeOnly: true) ?? throw new InvalidOperationException($"Nothing named '{objectName}' is showing in scene '{scene}'.");
+
+    /// <summary>Taps the named element on show where a player would.</summary>
+    public void TapShowing(string scene, string objectName) => Host.Tap(RectTransform.Of(FindShowing(scene, objectName)));
+
     public void RunUntilLoaded(string scene) => Host.RunUntil(() => IsLoaded(scene), $"scene '{scene}' to load", 600);
 
     public void RunUntilUnloaded(string scene) => Host.RunUntil(() => !IsLoaded(scene), $"scene '{scene}' to unload", 600);

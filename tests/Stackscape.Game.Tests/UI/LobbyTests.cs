@@ -131,7 +131,7 @@ public class LobbyTests
 
     [Theory]
     [InlineData("SettingButton", PopupNames.SettingPopup, false)]
-    [InlineData("LevelListButton", PopupNames.LevelListPopup, false)]
+    [InlineData("LevelListButton", PopupNames.LevelListPopup, true)]
     [InlineData("ShopButton", PopupNames.ShopPopup, false)]
     [InlineData("DailyBonusButton", PopupNames.DailyBonusPopup, false)]
     [InlineData("SettingButton", PopupNames.SettingPopup, true)]

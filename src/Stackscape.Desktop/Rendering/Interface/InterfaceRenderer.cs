@@ -66,8 +66,9 @@ internal sealed class InterfaceRenderer : IDisposable
             batch.Shadow(shadowRect, item.CornerRadius, MathF.Max(item.ShadowBlur, 0.5f), item.ShadowColor);
         }
         uint texture = item.Picture is null ? Rlgl.GetTextureIdDefault() : GpuTexture.For(item.Picture, textures).Id;
-        // Pictures are stored top row first: the rect's bottom samples the last row.
-        batch.Fill(rect, item.CornerRadius, item.Color, texture, 0, 1, 1, 0);
+        // Pictures are stored top row first: the rect's bottom samples the region's lowest row.
+        var region = item.PictureRegion;
+        batch.Fill(rect, item.CornerRadius, item.Color, texture, region.X, region.YMax, region.XMax, region.Y);
     }
 
     private void DrawText(in InterfaceDrawItem item)

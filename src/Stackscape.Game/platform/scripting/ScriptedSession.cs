@@ -179,8 +179,8 @@ public sealed class ScriptedSession : Component
         var scenes = Runtime.Scenes.LoadedScenes;
         for (int i = scenes.Count - 1; i >= 0; i--)
         {
-            var found = scenes[i].FindActiveObject(name);
-            if (found is not null && found.ActiveInHierarchy) return found;
+            var found = scenes[i].FindObject(name, activeOnly: true);
+            if (found is not null) return found;
         }
         return null;
     }
