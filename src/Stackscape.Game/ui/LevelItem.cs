@@ -14,6 +14,8 @@ public sealed class LevelItem : Component
 {
     public const string ButtonNamePrefix = "Level";
 
+    private static readonly Color LockedTint = new(0.62f, 0.56f, 0.52f, 0.8f);
+
     public GameData? gameData;
     public Image? itemImage;
     public Image? bgImage;
@@ -68,6 +70,8 @@ public sealed class LevelItem : Component
         if (stateImage is not null)
         {
             if (!finished) stateImage.Picture = locked ? lockedSprite : unlockedSprite;
+            // A locked cell's lock stays quiet, so the levels that can be played stand out.
+            stateImage.Color = locked ? LockedTint : Color.White;
             stateImage.SceneObject.SetActive(!finished);
         }
         completePanel?.SetActive(finished);
