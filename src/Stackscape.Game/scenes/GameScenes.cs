@@ -13,6 +13,7 @@ public static class GameScenes
         registry.Register(SkipPopupScene.Name, SkipPopupScene.Build);
         registry.Register(PausePopupScene.Name, PausePopupScene.Build);
         registry.Register(HintPopupScene.Name, HintPopupScene.Build);
+        registry.Register(ShopPopupScene.Name, ShopPopupScene.Build);
         registry.Register(GameScene.Name, GameScene.Build);
     }
 

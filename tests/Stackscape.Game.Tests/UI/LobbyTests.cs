@@ -147,8 +147,9 @@ public class LobbyTests
     public void AButtonOpensItsPopupOrNamesTheSceneThatIsNotBuiltYet(string button, string popup, bool built)
     {
         using var game = new SceneTestHost();
+        if (!built) game.Host.Runtime.Scenes.Registry.Unregister(popup);
         if (built && popup == PopupNames.DailyBonusPopup) RegisterStandInDailyBonus(game);
-        else if (built) game.Host.Runtime.Scenes.Registry.Register(popup, _ => new SceneObject(popup + "Root"));
+        else if (built && !game.Host.Runtime.Scenes.Registry.Contains(popup)) game.Host.Runtime.Scenes.Registry.Register(popup, _ => new SceneObject(popup + "Root"));
         EnterLobby(game);
         int scenes = game.Host.Runtime.Scenes.LoadedScenes.Count;
 
