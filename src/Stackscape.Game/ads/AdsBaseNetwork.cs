@@ -9,7 +9,8 @@ namespace Stackscape.Game.Ads;
 /// <summary>
 /// The adapter on the ads SDK. It keeps one banner, one interstitial and one rewarded ad loaded, reloads each
 /// full-screen ad once it has closed, retries failed loads after a growing delay, and pays a rewarded ad once
-/// both its reward-earned and its closed events have arrived, in either order. SDK events arrive on any thread:
+/// both its reward-earned and its closed events have arrived, in either order; a rewarded ad that cannot open
+/// (none loaded, or the show failed) is reported to its asker instead. SDK events arrive on any thread:
 /// each is posted to the main loop before its handler runs, and every signal is fired by a routine one frame
 /// after its handler.
 /// </summary>
@@ -53,7 +54,12 @@ public sealed class AdsBaseNetwork : AdsBase
 
     private bool IsDevelopmentEditor => Runtime.Services.TryGet<IAppEnvironment>()?.IsDevelopmentEditor ?? false;
 
-    protected override void Awake() => mainThread = Runtime.MainThread;
+    protected override void Awake()
+    {
+        mainThread = Runtime.MainThread;
+        // Only a caller waiting for its reward listens for a failure; none listening is no fault.
+        EventHub.AddOptionalEventType(typeof(AdsSignal.RewardAdFailed));
+    }
 
     public override void InitWithAdsUnitKeys(string _interstitialAdId, string _rewardAdId, string _bannerAdId)
     {
@@ -99,6 +105,11 @@ public sealed class AdsBaseNetwork : AdsBase
         {
             // Lets rewards be tried without an ad network.
             FireSignalOnMainThread(new AdsSignal.RewardAds(productId));
+        }
+        else
+        {
+            // Nothing is logged, but the asker hears of it, so that a player is not left waiting for a reward.
+            FireSignalOnMainThread(new AdsSignal.RewardAdFailed(productId, RewardAdFailure.NotReady));
         }
     }
 
@@ -233,7 +244,11 @@ public sealed class AdsBaseNetwork : AdsBase
         StartRoutine(RequestRewardedAd(GetTimeToWait(rewardedAdLoadFailTimes)));
     }
 
-    private void HandleRewardedAdFailedToShow(AdError error) => Log.Warning("HandleRewardedAdFailedToShow: " + error.Message);
+    private void HandleRewardedAdFailedToShow(AdError error)
+    {
+        Log.Warning("HandleRewardedAdFailedToShow: " + error.Message);
+        FireSignalOnMainThread(new AdsSignal.RewardAdFailed(rewardedVideoProductId, RewardAdFailure.FailedToShow));
+    }
 
     private void HandleUserEarnedReward(AdReward reward)
     {

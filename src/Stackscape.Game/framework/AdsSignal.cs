@@ -10,4 +10,17 @@ public class AdsSignal
 
         public RewardAds(string id) => productId = id;
     }
+
+    /// <summary>A rewarded advertisement asked for with this reward product did not open, so it will not pay.</summary>
+    public struct RewardAdFailed
+    {
+        public string productId;
+        public RewardAdFailure failure;
+
+        public RewardAdFailed(string id, RewardAdFailure why)
+        {
+            productId = id;
+            failure = why;
+        }
+    }
 }

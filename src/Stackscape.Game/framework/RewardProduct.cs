@@ -4,4 +4,6 @@ namespace Stackscape.Game.Framework;
 public static class RewardProduct
 {
     public const string HintInGame = "HintInGame";
+    public const string ShopFreeHint = "ShopFreeHint";
+    public const string ShopFreeCoin = "ShopFreeCoin";
 }

@@ -14,6 +14,7 @@ public sealed class GameContent
 {
     private readonly Func<SoundConfigSO> loadSounds;
     private SoundConfigSO? soundConfig;
+    private ShopConfigSO? shopConfig;
 
     private GameContent(GameData gameData, ColorConfig colorConfig, Func<SoundConfigSO> loadSounds)
     {
@@ -33,6 +34,13 @@ public sealed class GameContent
 
     /// <summary>The sound catalogue, read when first needed (the synthesised bank takes a moment).</summary>
     public SoundConfigSO SoundConfig => soundConfig ??= loadSounds();
+
+    /// <summary>The shop catalogue, read from content/shop.json when first needed; tests may set one of their own.</summary>
+    public ShopConfigSO ShopConfig
+    {
+        get => shopConfig ??= ShopCatalogueFile.Load();
+        set => shopConfig = value;
+    }
 
     /// <summary>Content from the given level stock (tests).</summary>
     /// <summary>Content from the given level stock (tests); its sounds are in place at once, with nothing to load.</summary>

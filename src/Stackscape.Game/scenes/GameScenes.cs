@@ -16,6 +16,7 @@ public static class GameScenes
         registry.Register(DailyBonusPopupScene.Name, DailyBonusPopupScene.Build);
         registry.Register(SettingPopupScene.Name, SettingPopupScene.Build);
         registry.Register(LevelListPopupScene.Name, LevelListPopupScene.Build);
+        registry.Register(ShopPopupScene.Name, ShopPopupScene.Build);
         registry.Register(GameScene.Name, GameScene.Build);
     }
 

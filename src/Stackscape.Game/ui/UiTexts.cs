@@ -23,6 +23,15 @@ public static class UiTexts
     public const string HintInfo = "The meter shows how much\nof the picture is in place.";
     public const string Tagline = "Roll the tiles. Make the picture whole.";
 
+    public const string ShopTitle = "Shop";
+    public const string HintsTab = "Hints";
+    public const string CoinsTab = "Coins";
+    public const string Free = "Free";
+    public const string FreeCoinsInfo = "Watch a short ad\nfor free coins.";
+    public const string AdNotReady = "No ad is ready. Try again in a moment.";
+    public const string AdFailedToShow = "The ad could not be shown. Try again in a moment.";
+    public const string AdClosedEarly = "The ad was closed early, so there is no reward.";
+
     public const string DevUnlockAll = "Unlock all";
     public const string DevAddCoins = "+500 coins";
 

@@ -83,7 +83,19 @@ public class RewardedAdTests
         rig.Host.RunFrames(3);
         Assert.False(rig.Manager.RewardAdAvailable);
         Assert.Equal(0, rig.Rewarded.ShowRequests);
-        Assert.Equal(["ShowAds"], rig.Signals.Names);
+        // The asker hears that nothing will come, so it can tell the player.
+        Assert.Equal(["ShowAds", "RewardAdFailed HintInGame NotReady"], rig.Signals.Names);
+    }
+
+    [Fact]
+    public void AnAdThatFailsToShowPaysNothingAndIsReportedForItsProduct()
+    {
+        using var rig = AdsRig.Loaded();
+        rig.Rewarded.ShowFailure = "The network failed to show the ad.";
+        rig.Manager.ShowRewardedAd("shop.freeCoin");
+        rig.Host.RunFrames(3);
+        Assert.Equal(["ShowAds", "RewardAdFailed shop.freeCoin FailedToShow"], rig.Signals.Names);
+        Assert.Contains("HandleRewardedAdFailedToShow: The network failed to show the ad.", rig.Host.Log.Lines(LogLevel.Warning));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ internal sealed class SignalRecorder : Component
 
     public IReadOnlyList<Heard> All => heard;
 
-    /// <summary>What was heard, as texts: the signal's name, "RewardAds HintInGame", "LogException RequestInterstitial".</summary>
+    /// <summary>What was heard, as texts: the signal's name, "RewardAds HintInGame", "RewardAdFailed HintInGame NotReady", "LogException RequestInterstitial".</summary>
     public IReadOnlyList<string> Names => heard.Select(h => h.Name).ToList();
 
     public int Count(string name) => heard.Count(h => h.Name == name);
@@ -26,6 +26,7 @@ internal sealed class SignalRecorder : Component
     {
         foreach (var s in heardSignals) EventHub.Subscribe(s, () => Note(s.ToString()), this);
         EventHub.Subscribe<AdsSignal.RewardAds>(r => Note("RewardAds " + r.productId), this);
+        EventHub.Subscribe<AdsSignal.RewardAdFailed>(f => Note($"RewardAdFailed {f.productId} {f.failure}"), this);
         EventHub.Subscribe<Signal.LogException>(e => Note("LogException " + e.content), this);
     }
 

@@ -129,20 +129,20 @@ public class LobbyTests
         Assert.Equal("3", TextIn(game, "HintCounter"));
     }
 
+    // Each button with its popup registered, and with its scene missing (one clear error, the lobby stays).
     [Theory]
-    [InlineData("SettingButton", PopupNames.SettingPopup, false)]
-    [InlineData("LevelListButton", PopupNames.LevelListPopup, true)]
-    [InlineData("ShopButton", PopupNames.ShopPopup, false)]
-    [InlineData("DailyBonusButton", PopupNames.DailyBonusPopup, false)]
     [InlineData("SettingButton", PopupNames.SettingPopup, true)]
+    [InlineData("LevelListButton", PopupNames.LevelListPopup, true)]
     [InlineData("ShopButton", PopupNames.ShopPopup, true)]
     [InlineData("DailyBonusButton", PopupNames.DailyBonusPopup, true)]
-    public void AButtonOpensItsPopupOrNamesTheSceneThatIsNotBuiltYet(string button, string popup, bool built)
+    [InlineData("SettingButton", PopupNames.SettingPopup, false)]
+    [InlineData("LevelListButton", PopupNames.LevelListPopup, false)]
+    [InlineData("ShopButton", PopupNames.ShopPopup, false)]
+    [InlineData("DailyBonusButton", PopupNames.DailyBonusPopup, false)]
+    public void AButtonOpensItsPopupOrNamesTheSceneThatIsMissing(string button, string popup, bool built)
     {
         using var game = new SceneTestHost();
-        var registry = game.Host.Runtime.Scenes.Registry;
-        if (!built) registry.Unregister(popup);
-        else if (!registry.Contains(popup)) registry.Register(popup, _ => new SceneObject(popup + "Root"));
+        if (!built) game.Host.Runtime.Scenes.Registry.Unregister(popup);
         EnterLobby(game);
         int scenes = game.Host.Runtime.Scenes.LoadedScenes.Count;
 

@@ -53,7 +53,7 @@ public class SkipPopupTests
     public void OneCoinShortOffersTheShopAndChangesNothing(bool shopBuilt)
     {
         using var game = new SceneTestHost();
-        if (shopBuilt) game.Host.Runtime.Scenes.Registry.Register(PopupNames.ShopPopup, _ => new SceneObject("ShopRoot"));
+        if (!shopBuilt) game.Host.Runtime.Scenes.Registry.Unregister(PopupNames.ShopPopup);
         game.LoadGame();
         int coins = Config.CoinPerSkip.value - 1;
         game.Data.coins = coins;

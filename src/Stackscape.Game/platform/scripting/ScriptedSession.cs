@@ -12,6 +12,9 @@ public sealed class ScriptedSession : Component
 {
     private const float StepTimeout = 30f;
 
+    /// <summary>Longest wait for a target to stop moving before it is tapped (popup transitions last up to 0.5 s).</summary>
+    private const float SettleTimeout = 0.6f;
+
     public IReadOnlyList<ScriptStep> steps = Array.Empty<ScriptStep>();
 
     /// <summary>Set once every step has run (or one failed).</summary>
@@ -80,7 +83,20 @@ public sealed class ScriptedSession : Component
     {
         var target = FindActive(name);
         if (target is null) { failed = $"nothing named '{name}' is showing."; yield break; }
-        yield return Tap(ScreenPointOf(target));
+        // A popup that is still opening carries its buttons with it: tap where the target comes to rest, as a
+        // player would, but no later than a transition lasts, since some buttons pulse for ever.
+        var at = ScreenPointOf(target);
+        float waited = 0;
+        while (waited < SettleTimeout)
+        {
+            yield return null;
+            if (target.IsDestroyed || !target.ActiveInHierarchy) { failed = $"'{name}' went away before it could be tapped."; yield break; }
+            var now = ScreenPointOf(target);
+            if (now == at) break;
+            at = now;
+            waited += Runtime.Time.UnscaledDeltaTime;
+        }
+        yield return Tap(at);
     }
 
     private IEnumerator Tap(Vec2 at)
