@@ -11,18 +11,12 @@ namespace Stackscape.Game.Tests.Scenes;
 
 /// <summary>
 /// The game as a player meets it, headless: launched through the start-up scene with a small level stock
-/// and its sound player ready; popups not yet registered by the game get stand-ins that only record being opened.
+/// and its sound player ready, with every scene the game registers and nothing in their place.
 /// Steps act at the screen points where tiles are drawn.
 /// </summary>
 internal sealed class GameSceneHost : IDisposable
 {
     public const float SwipePixels = 40f;
-
-    private static readonly string[] popupNames =
-    {
-        Popups.WinPopup, Popups.SkipPopup, Popups.PausePopup,
-        Popups.ShopPopup, Popups.LevelListPopup,
-    };
 
     public GameSceneHost(IEnumerable<LevelData> levels, int playingLevel = 0, int tutorialsDone = 2, int width = 1080, int height = 1920, int colours = 0, bool adsReady = false,
         Action<IPreferenceStore>? prepare = null)
@@ -45,13 +39,6 @@ internal sealed class GameSceneHost : IDisposable
         // The sound bank is made here, before launch, so that the player is ready in the first frame.
         _ = SynthesizedSounds.Of(Host.Runtime).Bank;
         GameScenes.Launch(Host.Runtime);
-        // Popups the game does not register yet get stand-ins that only show they were opened.
-        var registry = Host.Runtime.Scenes.Registry;
-        foreach (var name in popupNames)
-        {
-            var popup = name;
-            if (!registry.Contains(popup)) registry.Register(popup, _ => new SceneObject(popup));
-        }
         Host.RunUntil(() => SoundHelper.Instance?.soundManager is not null, "the sound player", 60);
         if (adsReady) LoadAds();
         Host.RunUntil(() => Level is { levelData: not null }, "the game scene's level", 600);
