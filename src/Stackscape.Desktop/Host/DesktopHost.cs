@@ -129,7 +129,7 @@ internal sealed class DesktopHost : IDisposable
         }
         Runtime.NotifyQuit();
         if (timings is not null) PrintBench(timings, firstFrameMs);
-        return 0;
+        return Runtime.ExitCode;
     }
 
     // The same loop with no window: a fixed screen, real frame time, silent sound and the engine's text metrics.
@@ -167,7 +167,7 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Logger.Info($"Headless run ended after {frame} frames");
         Runtime.NotifyQuit();
         if (timings is not null) PrintBench(timings, firstFrameMs);
-        return 0;
+        return Runtime.ExitCode;
     }
 
     private SceneOption BootFirstScene()

@@ -133,8 +133,16 @@ public sealed class Runtime : IDisposable
         FocusChanged?.Invoke(hasFocus);
     }
 
-    /// <summary>Game code asks to quit; the host ends the loop and calls <see cref="NotifyQuit"/>.</summary>
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Game code asks to quit; the host ends the loop, calls <see cref="NotifyQuit"/> and exits with <paramref name="exitCode"/>.</summary>
+    public void RequestQuit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        // A failure reported once is not undone by a later plain quit.
+        if (ExitCode == 0) ExitCode = exitCode;
+    }
+
+    /// <summary>What the process should exit with once the loop ends: 0 unless a quit asked for more.</summary>
+    public int ExitCode { get; private set; }
 
     /// <summary>Tells every component that the application is quitting.</summary>
     public void NotifyQuit()

@@ -8,6 +8,9 @@ public sealed class SoundHelper : Singleton<SoundHelper>
     public SoundManager? soundManager;
 
     public bool IsPlayingMusic => soundManager?.IsPlayingMusic ?? false;
+
+    /// <summary>Music plays unmuted.</summary>
+    public bool IsMusicAudible => soundManager?.IsMusicAudible ?? false;
     public bool vibrationOn => soundManager?.VibrationOn.Value ?? false;
     public bool soundOn => soundManager?.SoundOn.Value ?? false;
     public bool musicOn => soundManager?.MusicOn.Value ?? false;

@@ -39,6 +39,9 @@ public sealed class SoundManager : Component
     /// <summary>Whether the music player runs; muted music still counts.</summary>
     public bool IsPlayingMusic => musicSource is not null && musicSource.IsPlaying;
 
+    /// <summary>Music is playing and not muted: what a player hears, unlike <see cref="IsPlayingMusic"/>.</summary>
+    public bool IsMusicAudible => IsPlayingMusic && musicSource is { Mute: false };
+
     /// <summary>Switches sound effects; a sound already sounding plays on.</summary>
     public void SoundOnOff()
     {

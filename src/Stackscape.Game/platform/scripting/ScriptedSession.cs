@@ -12,6 +12,9 @@ public sealed class ScriptedSession : Component
 {
     private const float StepTimeout = 30f;
 
+    /// <summary>The exit code of a run whose script failed a step.</summary>
+    public const int FailedExitCode = 3;
+
     /// <summary>Longest wait for a target to stop moving before it is tapped (popup transitions last up to 0.5 s).</summary>
     private const float SettleTimeout = 0.6f;
 
@@ -45,6 +48,8 @@ public sealed class ScriptedSession : Component
             if (failed is not null)
             {
                 Log.Error($"Script line {step.Line}: {failed}");
+                // A scripted run is a check: a failed step ends it, so that whoever runs it sees the failure.
+                Runtime.RequestQuit(FailedExitCode);
                 break;
             }
         }
@@ -178,7 +183,7 @@ public sealed class ScriptedSession : Component
 
     private IEnumerator ExpectMusic(bool playing)
     {
-        bool isPlaying = Sound.SoundHelper.Instance?.IsPlayingMusic ?? false;
+        bool isPlaying = Sound.SoundHelper.Instance?.IsMusicAudible ?? false;
         if (isPlaying != playing) failed = $"music is {(isPlaying ? "playing" : "silent")}, expected it {(playing ? "playing" : "silent")}.";
         yield break;
     }
