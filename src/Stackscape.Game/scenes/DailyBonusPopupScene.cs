@@ -4,33 +4,27 @@ using Stackscape.Game.UI;
 namespace Stackscape.Game.Scenes;
 
 /// <summary>
-/// The daily bonus popup: the balance bar over the panel, then days 1 to 6 in two rows of three and the wide
-/// seventh day beneath them, a close button in the corner.
+/// The daily bonus popup: under its title the balance bar and a line of text, then days 1 to 6 in two rows of
+/// three and the wide seventh day beneath them, a close button in the corner.
 /// </summary>
 public static class DailyBonusPopupScene
 {
     public const string Name = Framework.Scenes.DailyBonusPopup;
 
     private const int Columns = 3;
-    private const float PanelHeight = 1200f;
-
-    /// <summary>The panel sits a little low, so that the balance bar above it clears the top of the screen.</summary>
-    private const float PanelDrop = 60f;
+    private const float PanelHeight = 1340f;
 
     private const float CellWidth = 246f;
     private const float CellHeight = 280f;
     private const float SpecialHeight = 250f;
     private const float CellGap = 22f;
-    private const float GridTop = 290f;
-
-    /// <summary>Room between the balance bar and the top of the panel.</summary>
-    private const float BarGap = 60f;
+    private const float BarTop = 215f;
+    private const float InfoTop = 350f;
+    private const float GridTop = 440f;
 
     public static void Build(Scene scene)
     {
         var parts = PopupSceneKit.Build(Name, PanelHeight, UiTexts.DailyBonusTitle);
-        parts.Panel.AnchoredPosition = new Vec2(0, -PanelDrop);
-        parts.Background.AnchoredPosition = new Vec2(0, -PanelDrop);
         var panel = parts.Panel.Transform;
         var top = new Vec2(0.5f, 1f);
 
@@ -41,8 +35,8 @@ public static class DailyBonusPopupScene
         popup.gameData = GameContent.Current.GameData;
 
         var close = PopupSceneKit.CloseButton(panel);
-        UiKit.Text(UiKit.Rect(panel, "Info", top, new Vec2(0, -200), new Vec2(760, 64), top), UiTexts.DailyBonusInfo, Theme.SmallSize, Theme.InkSoft);
-        popup.playerResourceView = ResourceBarBuilder.Build(panel, top, new Vec2(0, ResourceBarBuilder.Height + BarGap), GameContent.Current.GameData, withShopButtons: true);
+        UiKit.Text(UiKit.Rect(panel, "Info", top, new Vec2(0, -InfoTop), new Vec2(760, 64), top), UiTexts.DailyBonusInfo, Theme.SmallSize, Theme.InkSoft);
+        popup.playerResourceView = ResourceBarBuilder.Build(panel, top, new Vec2(0, -BarTop), GameContent.Current.GameData, withShopButtons: true);
 
         // One cell per day of the reward table; the last day is the wide special one.
         var rules = popup.dailyBonusManager;
