@@ -24,6 +24,9 @@ public sealed class GUIManager : Component
     public Text? levelText;
     public Text? levelNameText;
     public SceneObject? star;
+
+    /// <summary>Between the hard level's star and the level number, in interface units.</summary>
+    public const float StarGap = 14f;
     public GameData? gameData;
     public ItemManager? itemManager;
     public HintSlider? hintSlider;
@@ -36,18 +39,19 @@ public sealed class GUIManager : Component
         if (levelText is not null) levelText.Value = string.Format(LevelFormat, level + 1);
         if (levelNameText is not null) levelNameText.Value = levelName;
         star?.SetActive(isHard);
+        if (isHard && levelText is not null && star?.GetComponent<RectTransform>() is { } starRect) InlineIcon.Place(levelText, starRect, 0f, StarGap);
     }
 
     public void OnPauseButtonClick()
     {
         SoundHelper.Instance?.PlayButtonClick();
-        SceneLoader.ShowPopup(Popups.PausePopup);
+        PopupOpener.Show(Popups.PausePopup);
     }
 
     public void OnSkipButtonClick()
     {
         SoundHelper.Instance?.PlayButtonClick();
-        SceneLoader.ShowPopup(Popups.SkipPopup);
+        PopupOpener.Show(Popups.SkipPopup);
     }
 
     /// <summary>Reloads the level, past the first two levels sometimes after an interstitial.</summary>
@@ -98,7 +102,7 @@ public sealed class GUIManager : Component
 
     public void ShowWinLight() => winningEffect?.PlayLightEffect();
 
-    public void ShowWinPopup() => SceneLoader.ShowPopup(Popups.WinPopup);
+    public void ShowWinPopup() => PopupOpener.Show(Popups.WinPopup);
 
     private float Progress() => itemManager?.GetProgress() ?? 0f;
 }

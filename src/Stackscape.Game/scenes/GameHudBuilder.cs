@@ -20,6 +20,11 @@ public static class GameHudBuilder
 
     public const float ButtonSize = 150f;
     public const float EdgeMargin = 40f;
+
+    /// <summary>Between the replay and the skip button.</summary>
+    public const float ButtonGap = 24f;
+
+    public const float HeaderWidth = 440f;
     public const int ConfettiPieces = 90;
     public const int StarCount = 40;
     public const int SparksPerBurst = 24;
@@ -62,10 +67,12 @@ public static class GameHudBuilder
         pause.OnClick.AddListener(gui.OnPauseButtonClick);
         var skip = IconButton(root, "Skip", new Vec2(1f, 1f), new Vec2(-EdgeMargin, -EdgeMargin - 20f), art.Icon(GameArt.Skip), ">>");
         skip.OnClick.AddListener(gui.OnSkipButtonClick);
-        var replay = IconButton(root, "Replay", new Vec2(1f, 1f), new Vec2(-EdgeMargin - ButtonSize - 24f, -EdgeMargin - 20f), art.Icon(GameArt.Replay), "R");
+        var replay = IconButton(root, "Replay", new Vec2(1f, 1f), new Vec2(-EdgeMargin - ButtonSize - ButtonGap, -EdgeMargin - 20f), art.Icon(GameArt.Replay), "R");
         replay.OnClick.AddListener(gui.OnReplayButtonClick);
 
-        var header = UiKit.Rect(root, "Header", top, new Vec2(-40f, -EdgeMargin), new Vec2(440f, 190f));
+        // Centred in the room between the pause button and the replay button, clear of both.
+        float left = EdgeMargin + ButtonSize, right = InterfaceUnits.ReferenceWidth - EdgeMargin - 2f * ButtonSize - ButtonGap;
+        var header = UiKit.Rect(root, "Header", top, new Vec2((left + right) * 0.5f - InterfaceUnits.ReferenceWidth * 0.5f, -EdgeMargin), new Vec2(HeaderWidth, 190f));
         UiKit.Panel(header, radius: 60f).RaycastTarget = false;
         gui.levelText = UiKit.Text(UiKit.Rect(header.Transform, "Level", UiKit.Centre, new Vec2(0f, 30f), new Vec2(400f, 80f)),
             string.Format(GUIManager.LevelFormat, 1), Theme.HeadingSize, Theme.Ink, bold: true);
@@ -75,8 +82,8 @@ public static class GameHudBuilder
         gui.levelText.RaycastTarget = false;
         gui.levelNameText.RaycastTarget = false;
 
-        // The hard level's star sits at the header's left, beside the level number.
-        var star = UiKit.Rect(header.Transform, "Star", new Vec2(0f, 0.5f), new Vec2(26f, 30f), new Vec2(64f, 64f), new Vec2(0f, 0.5f));
+        // The hard level's star stands just before the level number; the level flow places the two as a group.
+        var star = UiKit.Rect(header.Transform, "Star", UiKit.Centre, new Vec2(0f, 30f), new Vec2(64f, 64f));
         var starImage = UiKit.Image(star, Theme.Gold, 0, art.Icon(GameArt.Star) ?? EffectPictures.Current.Star);
         starImage.RaycastTarget = false;
         gui.star = star.SceneObject;

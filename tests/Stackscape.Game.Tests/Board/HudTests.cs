@@ -38,6 +38,33 @@ public class HudTests
         Assert.Equal(hard, game.Gui.star!.ActiveSelf);
     }
 
+    // The header plate stays clear of the buttons beside it, and a hard level's star clear of its number, on a
+    // narrow portrait screen and a landscape one, for a short and a long level number.
+    [Theory]
+    [InlineData(1080, 1920, 1)]
+    [InlineData(1080, 1920, 40)]
+    [InlineData(1920, 1080, 40)]
+    public void TheHeaderKeepsClearOfTheButtonsAndTheStarOfTheNumber(int width, int height, int levels)
+    {
+        var stock = Enumerable.Range(0, levels).Select(_ => GameSceneHost.MakeLevel(TwoRows)).ToArray();
+        stock[^1].isHard = true;
+        using var game = new GameSceneHost(stock, playingLevel: levels - 1, width: width, height: height);
+        Rect Of(string name) => RectTransform.Of(game.GameSceneOrNull!.FindObject(name)!).ScreenRect;
+        var header = Of("Header");
+        Assert.True(Of("Pause").XMax < header.X, $"{header} touches the pause button {Of("Pause")}");
+        Assert.True(header.XMax < Of("Replay").X, $"{header} touches the replay button {Of("Replay")}");
+        // The two gaps match: the plate is centred in the room it has.
+        Assert.Equal(header.X - Of("Pause").XMax, Of("Replay").X - header.XMax, 1f);
+
+        var text = game.Gui.levelText!;
+        float scale = text.RectTransform.PixelsPerUnit;
+        float textWidth = new FixedAdvanceTextMeasurer().MeasureWidth(text.Value, text.FontSize, text.Bold) * scale;
+        var textStart = text.RectTransform.ScreenRect.Center.X - textWidth / 2;
+        var star = Of("Star");
+        Assert.True(star.XMax < textStart, $"the star {star} runs into '{text.Value}', which starts at {textStart}");
+        Assert.True(header.X < star.X && textStart + textWidth < header.XMax, "the star and the number stay on the plate");
+    }
+
     [Fact]
     public void WithoutHintsOrAdsAndTooFewCoinsTheButtonLeadsToTheShop()
     {
