@@ -84,6 +84,11 @@ internal static class CommandLine
                 }
                 options = options with { WindowWidth = wh.Width, WindowHeight = wh.Height };
             }
+            if (!options.Headless && (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable) ?? DisplayCheck.UnreachableDisplay(Environment.GetEnvironmentVariable)) is { } noDisplay)
+            {
+                Console.Error.WriteLine(noDisplay);
+                return DisplayCheck.ExitNoDisplay;
+            }
             DesktopHost host;
             try { host = new DesktopHost(options); }
             catch (IOException e)

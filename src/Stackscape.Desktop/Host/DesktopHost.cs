@@ -67,7 +67,11 @@ internal sealed class DesktopHost : IDisposable
 
     private int RunWindow()
     {
-        OpenWindow();
+        if (!OpenWindow())
+        {
+            Runtime.Logger.Error(DisplayCheck.Unreachable(Environment.GetEnvironmentVariable));
+            return DisplayCheck.ExitNoDisplay;
+        }
         renderer = new RaylibRenderer(Runtime.Logger);
         Runtime.Services.Set(renderer.TextMeasurer);
         var sceneOption = BootFirstScene();
@@ -225,7 +229,7 @@ internal sealed class DesktopHost : IDisposable
         Console.WriteLine($"Screenshot saved to {path}");
     }
 
-    private void OpenWindow()
+    private bool OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -234,11 +238,14 @@ internal sealed class DesktopHost : IDisposable
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Game.GameInfo.Title);
+        // Every later window call would crash on the window that GLFW never made.
+        if (!Raylib.IsWindowReady()) return false;
         windowOpen = true;
         Raylib.SetWindowMinSize(270, 480);
         // Uncapped: raylib's own limiter would otherwise sleep inside the measured frame.
         if (options.BenchFrames > 0) Raylib.SetTargetFPS(0);
         if (options.Fullscreen) ToggleFullscreen();
+        return true;
     }
 
     // Borderless at the desktop's resolution; never a video-mode change.
