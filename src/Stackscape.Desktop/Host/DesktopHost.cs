@@ -38,6 +38,7 @@ internal sealed class DesktopHost : IDisposable
         DataFolder = DataFolderResolver.Open(options.DataDir);
         logFile = new FileLogSink(Path.Combine(DataFolder.Path, "stackscape.log"));
         Runtime.Logger.AddSink(logFile);
+        Runtime.Services.Set(new LogFileLocation(logFile.Path));
         Runtime.Logger.Info($"{Game.GameInfo.Title} {Game.GameInfo.Version} starting; data folder {DataFolder}");
         preferences = new JsonFilePreferenceStore(DataFolder.Path).AttachTo(Runtime);
         Runtime.Services.Set<IPreferenceStore>(preferences);
@@ -133,7 +134,7 @@ internal sealed class DesktopHost : IDisposable
         }
         Runtime.NotifyQuit();
         if (timings is not null) PrintBench(timings, firstFrameMs);
-        return 0;
+        return Runtime.ExitCode;
     }
 
     // The same loop with no window: a fixed screen, real frame time, silent sound and the engine's text metrics.
@@ -171,7 +172,7 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Logger.Info($"Headless run ended after {frame} frames");
         Runtime.NotifyQuit();
         if (timings is not null) PrintBench(timings, firstFrameMs);
-        return 0;
+        return Runtime.ExitCode;
     }
 
     private SceneOption BootFirstScene()
