@@ -46,6 +46,7 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Services.Set<IClock>(new SystemClock());
         Runtime.Services.Set<IReachability>(new DesktopReachability());
         Runtime.Services.Set<IAppEnvironment>(new DesktopAppEnvironment(options.Dev));
+        Runtime.Services.Set<IUrlOpener>(new DesktopUrlOpener(Runtime.Logger));
         ads = new LocalAdNetwork(options.Ads, Runtime.Logger);
         Runtime.Services.Set<IAdsSdk>(ads);
         adOverlay = LocalAdOverlay.Create(ads);
