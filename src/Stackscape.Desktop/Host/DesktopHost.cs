@@ -180,7 +180,8 @@ internal sealed class DesktopHost : IDisposable
     {
         if (options.Scene is { } first && SceneOption.BootsAlone(first)) Runtime.Scenes.SetActiveScene(Runtime.Scenes.LoadSceneNow(first));
         else Game.Scenes.GameScenes.Launch(Runtime);
-        if (options.Script is { } scriptPath)
+        if (options.ScriptSteps is { } steps) Game.Platform.Scripting.ScriptedSession.Start(Runtime, steps);
+        else if (options.Script is { } scriptPath)
             Game.Platform.Scripting.ScriptedSession.Start(Runtime, Game.Platform.Scripting.SessionScript.Parse(File.ReadAllText(scriptPath)));
         return new SceneOption(options.Scene);
     }
@@ -253,13 +254,20 @@ internal sealed class DesktopHost : IDisposable
     // Borderless at the desktop's resolution; never a video-mode change.
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    private static void SaveScreenshot(string path)
+    private void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        Raylib.ExportImage(image, full);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (!Raylib.ExportImage(image, full)) Runtime.Logger.Error($"The screenshot {full} could not be written; check that its folder can be written.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Logger.Error($"The screenshot {full} could not be written: {e.Message}");
+        }
         Raylib.UnloadImage(image);
     }
 
