@@ -76,6 +76,20 @@ public sealed class PictureReferenceTests : IDisposable
     }
 
     [Fact]
+    public async Task AnExternalEntityIsNeverResolvedAndThePictureIsRefusedAsMalformed()
+    {
+        var path = Path.Combine(pictures, "entity.svg");
+        File.WriteAllText(path, $$"""
+            <!DOCTYPE svg [ <!ENTITY secret SYSTEM "file://{{outside}}"> <!ENTITY remote SYSTEM "{{server.Url("/e.txt")}}"> ]>
+            <svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><text>&secret;&remote;</text></svg>
+            """);
+        using var host = new HeadlessHost();
+        var e = await Assert.ThrowsAsync<InvalidDataException>(() => Task.Run(() => SvgRasterizer.Rasterize(path, 10, 10)).WaitAsync(Bound));
+        Assert.Contains("entity.svg", e.Message, StringComparison.Ordinal);
+        Assert.Equal(0, server.RequestCount);
+    }
+
+    [Fact]
     public async Task ReferencesInsideThePictureAndDataUrisAreFollowedWithoutAWord()
     {
         var inner = Convert.ToBase64String(Encoding.UTF8.GetBytes(
