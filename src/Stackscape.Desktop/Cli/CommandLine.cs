@@ -49,6 +49,12 @@ internal static class CommandLine
                 Console.Error.WriteLine(adsError);
                 return 2;
             }
+            if ((LaunchChecks.Limits(parse.GetValue(frames), parse.GetValue(benchFrames), parse.GetValue(screenshotKeyFrame), parse.GetValue(exitAfter))
+                ?? LaunchChecks.DataDir(parse.GetValue(dataDir))) is { } limitError)
+            {
+                Console.Error.WriteLine(limitError);
+                return 2;
+            }
             var options = new DesktopOptions
             {
                 DataDir = parse.GetValue(dataDir),
@@ -83,6 +89,26 @@ internal static class CommandLine
                     return 2;
                 }
                 options = options with { WindowWidth = wh.Width, WindowHeight = wh.Height };
+            }
+            if ((LaunchChecks.ResizeSizes(options.Resizes) ?? LaunchChecks.SafeAreaFits(options.SafeArea, options.WindowWidth, options.WindowHeight)
+                ?? LaunchChecks.ScreenshotWritable(options.Screenshot)) is { } optionError)
+            {
+                Console.Error.WriteLine(optionError);
+                return 2;
+            }
+            if (options.Script is { } scriptPath)
+            {
+                if (LaunchChecks.Script(scriptPath, out var scriptError) is not { } steps)
+                {
+                    Console.Error.WriteLine(scriptError);
+                    return 2;
+                }
+                options = options with { ScriptSteps = steps };
+            }
+            if (!options.Headless && (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable) ?? DisplayCheck.UnreachableDisplay(Environment.GetEnvironmentVariable)) is { } noDisplay)
+            {
+                Console.Error.WriteLine(noDisplay);
+                return DisplayCheck.ExitNoDisplay;
             }
             DesktopHost host;
             try { host = new DesktopHost(options); }

@@ -38,6 +38,7 @@ internal sealed class DesktopHost : IDisposable
         DataFolder = DataFolderResolver.Open(options.DataDir);
         logFile = new FileLogSink(Path.Combine(DataFolder.Path, "stackscape.log"));
         Runtime.Logger.AddSink(logFile);
+        Runtime.Services.Set(new LogFileLocation(logFile.Path));
         Runtime.Logger.Info($"{Game.GameInfo.Title} {Game.GameInfo.Version} starting; data folder {DataFolder}");
         preferences = new JsonFilePreferenceStore(DataFolder.Path).AttachTo(Runtime);
         Runtime.Services.Set<IPreferenceStore>(preferences);
@@ -45,6 +46,7 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Services.Set<IClock>(new SystemClock());
         Runtime.Services.Set<IReachability>(new DesktopReachability());
         Runtime.Services.Set<IAppEnvironment>(new DesktopAppEnvironment(options.Dev));
+        Runtime.Services.Set<IUrlOpener>(new DesktopUrlOpener(Runtime.Logger));
         ads = new LocalAdNetwork(options.Ads, Runtime.Logger);
         Runtime.Services.Set<IAdsSdk>(ads);
         adOverlay = LocalAdOverlay.Create(ads);
@@ -67,7 +69,11 @@ internal sealed class DesktopHost : IDisposable
 
     private int RunWindow()
     {
-        OpenWindow();
+        if (!OpenWindow())
+        {
+            Runtime.Logger.Error(DisplayCheck.Unreachable(Environment.GetEnvironmentVariable));
+            return DisplayCheck.ExitNoDisplay;
+        }
         renderer = new RaylibRenderer(Runtime.Logger);
         Runtime.Services.Set(renderer.TextMeasurer);
         var sceneOption = BootFirstScene();
@@ -174,7 +180,8 @@ internal sealed class DesktopHost : IDisposable
     {
         if (options.Scene is { } first && SceneOption.BootsAlone(first)) Runtime.Scenes.SetActiveScene(Runtime.Scenes.LoadSceneNow(first));
         else Game.Scenes.GameScenes.Launch(Runtime);
-        if (options.Script is { } scriptPath)
+        if (options.ScriptSteps is { } steps) Game.Platform.Scripting.ScriptedSession.Start(Runtime, steps);
+        else if (options.Script is { } scriptPath)
             Game.Platform.Scripting.ScriptedSession.Start(Runtime, Game.Platform.Scripting.SessionScript.Parse(File.ReadAllText(scriptPath)));
         return new SceneOption(options.Scene);
     }
@@ -225,7 +232,7 @@ internal sealed class DesktopHost : IDisposable
         Console.WriteLine($"Screenshot saved to {path}");
     }
 
-    private void OpenWindow()
+    private bool OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -234,23 +241,33 @@ internal sealed class DesktopHost : IDisposable
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Game.GameInfo.Title);
+        // Every later window call would crash on the window that GLFW never made.
+        if (!Raylib.IsWindowReady()) return false;
         windowOpen = true;
         Raylib.SetWindowMinSize(270, 480);
         // Uncapped: raylib's own limiter would otherwise sleep inside the measured frame.
         if (options.BenchFrames > 0) Raylib.SetTargetFPS(0);
         if (options.Fullscreen) ToggleFullscreen();
+        return true;
     }
 
     // Borderless at the desktop's resolution; never a video-mode change.
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    private static void SaveScreenshot(string path)
+    private void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        Raylib.ExportImage(image, full);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (!Raylib.ExportImage(image, full)) Runtime.Logger.Error($"The screenshot {full} could not be written; check that its folder can be written.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Logger.Error($"The screenshot {full} could not be written: {e.Message}");
+        }
         Raylib.UnloadImage(image);
     }
 

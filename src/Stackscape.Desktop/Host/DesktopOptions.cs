@@ -54,6 +54,9 @@ internal sealed record DesktopOptions
     /// <summary>A session script played through the real input path (developer checks, screenshots).</summary>
     public string? Script { get; init; }
 
+    /// <summary>The steps of <see cref="Script"/>, read and checked before launch.</summary>
+    public IReadOnlyList<Game.Platform.Scripting.ScriptStep>? ScriptSteps { get; init; }
+
     /// <summary>Parses "WxH" such as "540x960"; null when malformed.</summary>
     public static (int Width, int Height)? ParseWindowSize(string text)
     {

@@ -19,6 +19,12 @@ internal sealed class LevelOption
     public static bool Exists(Runtime runtime, int index, out int count)
     {
         runtime.MakeCurrent();
+        // A stock that cannot be used has no levels to name; the run shows why instead of playing one.
+        if (StockFault.Of(runtime).Fault is not null)
+        {
+            count = 0;
+            return true;
+        }
         count = GameContent.Current.GameData.MaxLevelIndex + 1;
         return index >= 0 && index < count;
     }
@@ -33,7 +39,8 @@ internal sealed class LevelOption
         // Start-up loads progress in its first frame; the game scene comes seconds later.
         if (runtime.Time.FrameCount < 1) return;
         runtime.MakeCurrent();
-        GameContent.Current.GameData.playingLevel = level;
         applied = true;
+        if (StockFault.Of(runtime).Fault is not null) return;
+        GameContent.Current.GameData.playingLevel = level;
     }
 }

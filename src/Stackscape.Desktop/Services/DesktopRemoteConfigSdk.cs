@@ -31,6 +31,8 @@ internal sealed class DesktopRemoteConfigSdk : IRemoteConfigSdk, IDisposable
     private Task? pending;
     private RemoteConfigFetchInfo info = RemoteConfigFetchInfo.None;
     private DateTime lastSuccess = DateTime.MinValue;
+    private IReadOnlyDictionary<string, string>? keptBefore;
+    private bool activatedThisRun;
 
     /// <param name="cacheFile">Where activated values are kept between runs; null keeps them in memory only.</param>
     public DesktopRemoteConfigSdk(RemoteConfigSource? source, Logger logger, string? cacheFile = null, TimeSpan? timeout = null)
@@ -41,7 +43,12 @@ internal sealed class DesktopRemoteConfigSdk : IRemoteConfigSdk, IDisposable
         this.timeout = timeout ?? DefaultTimeout;
         // The timeout is enforced per fetch, around the whole read, not only the headers.
         http = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
-        if (cacheFile is not null && File.Exists(cacheFile)) table.Restore(ReadCache(cacheFile));
+        if (cacheFile is not null && File.Exists(cacheFile))
+        {
+            var kept = ReadCache(cacheFile);
+            table.Restore(kept);
+            keptBefore = kept;
+        }
     }
 
     public RemoteConfigFetchInfo LastFetchInfo
@@ -73,7 +80,26 @@ internal sealed class DesktopRemoteConfigSdk : IRemoteConfigSdk, IDisposable
     {
         if (!table.Activate(out var activated)) return false;
         if (cacheFile is not null) WriteCache(cacheFile, activated);
+        activatedThisRun = true;
         return true;
+    }
+
+    /// <summary>The activated document did not apply: the cache goes back to what it held before it, or away.</summary>
+    public void RejectActivated(IReadOnlyList<string> keys)
+    {
+        if (cacheFile is null) return;
+        bool restore = activatedThisRun && keptBefore is { Count: > 0 };
+        logger.Info($"The remote-config values could not all be applied ({string.Join(", ", keys)}), so {cacheFile} " +
+            (restore ? "keeps the values it held before." : "is removed: the next offline run starts from the stored values."));
+        if (restore) WriteCache(cacheFile, keptBefore!);
+        else
+        {
+            try { File.Delete(cacheFile); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                logger.Warning($"The remote-config cache {cacheFile} could not be removed ({e.Message}).");
+            }
+        }
     }
 
     public RemoteConfigValue GetValue(string key) => table.GetValue(key);
@@ -145,7 +171,7 @@ internal sealed class DesktopRemoteConfigSdk : IRemoteConfigSdk, IDisposable
 
     private static async Task<string> ReadFile(string path, CancellationToken cancel)
     {
-        await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, useAsync: true);
+        await using var file = RegularFile.OpenRead(path);
         return await ReadLimited(file, cancel);
     }
 

@@ -68,6 +68,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Set when game code asks the application to quit; the host ends its loop.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The status the process ends with: 0 unless game code found that the run cannot do its job.</summary>
+    public int ExitCode { get; set; }
+
     public event Action<bool>? FocusChanged;
 
     /// <summary>Makes this runtime the current one of the calling flow (hosts call it when they take over a thread).</summary>

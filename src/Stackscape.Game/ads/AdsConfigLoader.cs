@@ -18,7 +18,7 @@ public static class AdsConfigLoader
     };
 
     /// <summary>The shipped file: content/ads.json beside the program.</summary>
-    public static string ContentFile => Path.Combine(AppContext.BaseDirectory, "content", FileName);
+    public static string ContentFile => Platform.ContentPaths.File(FileName);
 
     /// <summary>Parses the text of an ads file; <paramref name="source"/> names it in the error.</summary>
     /// <exception cref="InvalidDataException">The text is not a valid ads file.</exception>

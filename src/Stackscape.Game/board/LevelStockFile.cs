@@ -37,7 +37,7 @@ public static class LevelStockFile
     };
 
     /// <summary>content/levels.json beside the program (the build copies content/ to the output folder).</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, ContentFolder, FileName);
+    public static string DefaultPath => Platform.ContentPaths.File(FileName);
 
     /// <summary>The levels of the stock at <paramref name="path"/> (default: <see cref="DefaultPath"/>); throws <see cref="LevelStockException"/> when it cannot be used.</summary>
     public static IReadOnlyList<StockLevel> Load(string? path = null)
@@ -48,11 +48,25 @@ public static class LevelStockFile
         return result.Levels;
     }
 
+    /// <summary>
+    /// The levels of the stock at <paramref name="path"/> (default: <see cref="DefaultPath"/>) ready to play: proven, and each
+    /// with its picture file in the "pictures" folder beside the stock; throws <see cref="LevelStockException"/> otherwise.
+    /// </summary>
+    public static IReadOnlyList<StockLevel> LoadPlayable(string? path = null)
+    {
+        path ??= DefaultPath;
+        return LevelPictureCheck.Require(Load(path), path, LevelPictureCheck.FolderBeside(path));
+    }
+
     /// <summary>Reads and checks the stock file at <paramref name="path"/>; with <paramref name="prove"/>, every level must be proven completable.</summary>
     public static LevelStockReadResult ReadFile(string path, bool prove = true)
     {
         string json;
         try { json = File.ReadAllText(path); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return Rejected($"{path}: cannot be read: there is no such file");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Rejected($"{path}: cannot be read ({e.Message})");
@@ -63,9 +77,10 @@ public static class LevelStockFile
     /// <summary>Reads and checks stock text; <paramref name="source"/> names it in faults. With <paramref name="prove"/>, every level must be proven completable.</summary>
     public static LevelStockReadResult Read(string json, string source = FileName, bool prove = true)
     {
+        if (json.Trim().Length == 0) return Rejected($"{source}: is not valid JSON: the file is empty");
         JsonDocument document;
         try { document = JsonDocument.Parse(json, jsonOptions); }
-        catch (JsonException e) { return Rejected($"{source}: is not valid JSON: {e.Message}"); }
+        catch (JsonException e) { return Rejected($"{source}: is not valid JSON: {JsonFault(e)}"); }
 
         using (document)
         {
@@ -258,6 +273,15 @@ public static class LevelStockFile
         }
         text.Append(inner).Append("]\n");
         text.Append(indent).Append('}');
+    }
+
+    // The parser's own message ends in "LineNumber: 0 | BytePositionInLine: 3."; a reader counts lines from 1.
+    private static string JsonFault(JsonException e)
+    {
+        var message = e.Message;
+        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (cut >= 0) message = message[..cut];
+        return e.LineNumber is { } line ? $"{message} (line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1})" : message;
     }
 
     private static LevelStockReadResult Rejected(string fault) => new(Array.Empty<StockLevel>(), new[] { fault });

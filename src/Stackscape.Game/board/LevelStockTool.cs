@@ -31,7 +31,10 @@ public sealed class LevelStockTool
 
     public string StockPath { get; }
 
-    /// <summary>levels verify: per level its size, stacks, par, difficulty and hard mark, then a summary; fails on any malformed or uncompletable level or a stored par that is not the solver's.</summary>
+    /// <summary>Where the stock's pictures are looked for: the "pictures" folder beside the stock file.</summary>
+    public string PicturesFolder => LevelPictureCheck.FolderBeside(StockPath);
+
+    /// <summary>levels verify: per level its size, stacks, par, difficulty and hard mark, then a summary; fails on any malformed or uncompletable level, a missing picture file or a stored par that is not the solver's.</summary>
     public ToolResult Verify()
     {
         var output = new StringBuilder();
@@ -39,7 +42,7 @@ public sealed class LevelStockTool
         var read = LevelStockFile.ReadFile(StockPath, prove: false);
         if (!read.IsValid) return Failed(output, read.Faults);
 
-        var faults = new List<string>();
+        var faults = new List<string>(LevelPictureCheck.Faults(read.Levels, PicturesFolder));
         var rows = new List<string[]> { VerifyHeader };
         int hard = 0, minPar = int.MaxValue, maxPar = 0;
         Int2 smallest = default, largest = default;

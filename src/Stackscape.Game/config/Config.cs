@@ -31,27 +31,46 @@ public static class Config
     public static bool IsLoaded => Catalog.state == LoadState.Loaded;
     public static LoadState State => Catalog.state;
 
-    /// <summary>Copies every fetched value into memory and the preference store, then marks the catalogue loaded.</summary>
-    public static void Fetch()
+    /// <summary>
+    /// Copies every fetched value into memory and the preference store, then marks the catalogue loaded. A value of
+    /// the wrong type is logged in one line naming its key and keeps what it had; the others still apply.
+    /// </summary>
+    /// <returns>The keys whose remote value could not be applied (empty when all were).</returns>
+    public static IReadOnlyList<string> Fetch()
     {
         var c = Catalog;
+        var failed = new List<string>();
         Log.Info("gg: Fetching ========================================");
-        c.FreeHints.Fetch();
-        c.FreeCoins.Fetch();
-        c.CoinPerHint.Fetch();
-        c.CoinPerSkip.Fetch();
-        c.NoAdsTime.Fetch();
-        c.AllowAds.Fetch();
-        c.CoinPerReward.Fetch();
-        c.HintPerReward.Fetch();
-        c.LevelListAdsRate.Fetch();
-        c.ReplayAdsRate.Fetch();
-        c.NextLevelAdsRate.Fetch();
-        c.ForceGroundAdsRate.Fetch();
+        Apply(c.FreeHints, failed);
+        Apply(c.FreeCoins, failed);
+        Apply(c.CoinPerHint, failed);
+        Apply(c.CoinPerSkip, failed);
+        Apply(c.NoAdsTime, failed);
+        Apply(c.AllowAds, failed);
+        Apply(c.CoinPerReward, failed);
+        Apply(c.HintPerReward, failed);
+        Apply(c.LevelListAdsRate, failed);
+        Apply(c.ReplayAdsRate, failed);
+        Apply(c.NextLevelAdsRate, failed);
+        Apply(c.ForceGroundAdsRate, failed);
         Log.Info("gg ForceGroundAdsRate.value" + c.ForceGroundAdsRate.value);
         c.state = LoadState.Loaded;
         Log.Info("gg: Fetched ========================================");
+        return failed;
     }
+
+    // One value that does not convert must not cost the ones after it.
+    private static void Apply<T>(ConfigType<T> entry, List<string> failed)
+    {
+        try { entry.Fetch(); }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            failed.Add(entry.Key);
+            Log.Warning($"Remote config: the value of '{entry.Key}' cannot be used ({e.Message}); it keeps {Text(entry.value)}.");
+        }
+    }
+
+    private static string Text<T>(T value) => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "";
 
     public static void StartLoading() => Catalog.state = LoadState.Loading;
 

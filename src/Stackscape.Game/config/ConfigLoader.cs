@@ -46,7 +46,9 @@ public sealed class ConfigLoader : Component
 
     private void Fetch()
     {
-        Config.Fetch();
+        var failed = Config.Fetch();
+        // A document that did not apply must not come back from the cache on the next start.
+        if (failed.Count > 0) Runtime.Services.Get<IRemoteConfigSdk>().RejectActivated(failed);
         SceneObject.Destroy();
     }
 

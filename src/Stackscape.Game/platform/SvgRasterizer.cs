@@ -1,3 +1,4 @@
+using System.Xml;
 using SkiaSharp;
 using Stackscape.Engine;
 using Svg.Skia;
@@ -18,7 +19,7 @@ public static class SvgRasterizer
         assetName ??= Path.GetFileNameWithoutExtension(svgPath);
 
         using var svg = new SKSvg();
-        var drawing = Load(svg, svgPath);
+        var drawing = Load(svg, svgPath, assetName);
         var bounds = drawing.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0)
             throw new InvalidDataException($"The SVG '{svgPath}' has no size: give its root a viewBox or width and height.");
@@ -50,15 +51,20 @@ public static class SvgRasterizer
         return (w, h);
     }
 
-    private static SKPicture Load(SKSvg svg, string svgPath)
+    private static SKPicture Load(SKSvg svg, string svgPath, string assetName)
     {
         if (!File.Exists(svgPath))
             throw new FileNotFoundException($"The SVG file '{svgPath}' does not exist.", svgPath);
         try
         {
-            return svg.Load(svgPath) ?? throw new InvalidDataException($"The SVG file '{svgPath}' holds no drawing.");
+            var (text, refused) = SvgReferenceGuard.Guard(File.ReadAllText(svgPath));
+            if (refused.Count > 0)
+                Log.Warning($"The picture '{assetName}' ({svgPath}) refers outside itself; only its own parts and data: URIs are used, so these were left out: {string.Join("; ", refused)}.");
+            // Read from text with no base location and no resolver: nothing left in it can reach a file or the network.
+            using var reader = XmlReader.Create(new StringReader(text), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
+            return svg.Load(reader) ?? throw new InvalidDataException($"The SVG file '{svgPath}' holds no drawing.");
         }
-        catch (System.Xml.XmlException e)
+        catch (XmlException e)
         {
             throw new InvalidDataException($"The SVG file '{svgPath}' is not well-formed XML: {e.Message}", e);
         }

@@ -48,7 +48,7 @@ public sealed class GameContent
         new(new GameData(levels), DefaultColors(), () => SoundCatalogueFile.LoadPreloaded(SynthesizedSounds.Of(Runtime.Current).Bank));
 
     private static GameContent Load() =>
-        new(new GameData(LevelStockFile.Load().Select(l => l.Level)), DefaultColors(),
+        new(new GameData(LevelStockFile.LoadPlayable().Select(l => l.Level)), DefaultColors(),
             () => SoundCatalogueFile.Load(SynthesizedSounds.Of(Runtime.Current).Bank));
 
     // Warm face tints and block colours; the picture is the star, these stay quiet.

@@ -18,6 +18,7 @@ public static class GameScenes
         registry.Register(LevelListPopupScene.Name, LevelListPopupScene.Build);
         registry.Register(ShopPopupScene.Name, ShopPopupScene.Build);
         registry.Register(GameScene.Name, GameScene.Build);
+        registry.Register(BrokenStockScene.Name, BrokenStockScene.Build);
     }
 
     /// <summary>Prepares a runtime for the game: its layers and scenes.</summary>
@@ -31,6 +32,7 @@ public static class GameScenes
     public static Scene Launch(Runtime runtime)
     {
         Configure(runtime);
+        if (BrokenStockScene.OpenIfBroken(runtime) is { } broken) return broken;
         var scene = runtime.Scenes.LoadSceneNow(StartupScene.Name);
         runtime.Scenes.SetActiveScene(scene);
         return scene;

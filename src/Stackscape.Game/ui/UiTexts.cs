@@ -43,4 +43,12 @@ public static class UiTexts
     public const string Sound = "Sound";
     public const string Vibration = "Vibration";
     public const string RateGame = "Rate us";
+
+    public const string BrokenStockTitle = "The levels cannot be loaded";
+    public const string BrokenStockIntro = "Stackscape found a fault in its level file, so no game can start:";
+    public const string BrokenStockMoreFormat = "...and {0} more.";
+    public const string BrokenStockAdvice = "Reinstalling Stackscape puts the levels back. Your progress is kept.";
+    public const string BrokenStockLogFormat = "The details are in the log:\n{0}";
+    public const string BrokenStockNoLog = "The details are on the console.";
+    public const string Quit = "Quit";
 }

@@ -12,6 +12,7 @@ internal sealed class LoopbackServer : IDisposable
 {
     private readonly HttpListener listener = new();
     private readonly Dictionary<string, string> bodies;
+    private int requests;
 
     public LoopbackServer(Dictionary<string, string> bodies, bool answer = true)
     {
@@ -27,6 +28,9 @@ internal sealed class LoopbackServer : IDisposable
 
     public int Port { get; }
 
+    /// <summary>How many requests reached the server (answered or not).</summary>
+    public int RequestCount => Volatile.Read(ref requests);
+
     /// <summary>A loopback port that nothing listens on, so a connection is refused at once.</summary>
     public static string RefusedUrl(string path) => $"http://127.0.0.1:{FreePort()}{path}";
 
@@ -39,6 +43,7 @@ internal sealed class LoopbackServer : IDisposable
             HttpListenerContext context;
             try { context = await listener.GetContextAsync(); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+            Interlocked.Increment(ref requests);
             var path = context.Request.Url!.AbsolutePath;
             if (bodies.TryGetValue(path, out var body))
             {

@@ -5,9 +5,19 @@ namespace Stackscape.Game.Tests.Board;
 
 public sealed class LevelStockToolTests : IDisposable
 {
-    private readonly string tempStock = Path.Combine(Path.GetTempPath(), $"stackscape-tool-{Guid.NewGuid():N}.json");
+    // A stock of its own with its pictures beside it, as content/ holds them; "gone" has no picture file.
+    private readonly string tempFolder = Directory.CreateTempSubdirectory("stackscape-tool-").FullName;
 
-    public void Dispose() => File.Delete(tempStock);
+    private readonly string tempStock;
+
+    public LevelStockToolTests()
+    {
+        tempStock = Path.Combine(tempFolder, "levels.json");
+        Directory.CreateDirectory(Path.Combine(tempFolder, "pictures"));
+        foreach (var name in new[] { "p", "q" }) File.WriteAllText(Path.Combine(tempFolder, "pictures", name + ".svg"), "<svg/>");
+    }
+
+    public void Dispose() => Directory.Delete(tempFolder, recursive: true);
 
     [Fact]
     public void VerifyListsEveryShippedLevelWithItsMeasuresAndSucceeds()
@@ -31,6 +41,7 @@ public sealed class LevelStockToolTests : IDisposable
     [InlineData("""{ "picture": "p", "size": [3, 2], "par": 1, "stacks": [[0, 1, 1, 1, 1, 0, 2, 0, 2, 1], [0, 0]] }""", "error: Level 1: cannot be completed")]
     [InlineData("""{ "picture": "p", "size": [2, 1], "par": 5, "stacks": [[0, 0, 1, 0]] }""", "error: Level 1: par 5 is stored, but the solver's best is 1 (S0 R)")]
     [InlineData("""{ "picture": "p", "size": [2, 1], "par": 1, "stacks": [[0, 0, 1]] }""", "error: Level 1: stack 0 has an odd number of coordinates")]
+    [InlineData("""{ "picture": "gone", "size": [2, 1], "par": 1, "stacks": [[0, 0, 1, 0]] }""", "error: Level 1: its picture 'gone' is missing: there is no file ")]
     public void VerifyFailsOnAnyBadLevel(string entry, string expected)
     {
         File.WriteAllText(tempStock, $$"""{ "levels": [ { "picture": "q", "size": [1, 1], "par": 0, "stacks": [[0, 0]] }, {{entry}} ] }""");

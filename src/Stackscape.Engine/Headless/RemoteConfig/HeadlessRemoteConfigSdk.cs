@@ -67,6 +67,11 @@ public sealed class HeadlessRemoteConfigSdk : IRemoteConfigSdk
 
     public RemoteConfigValue GetValue(string key) => table.GetValue(key);
 
+    /// <summary>The keys of every activated document the game said it could not apply, in order.</summary>
+    public List<string> RejectedKeys { get; } = new();
+
+    public void RejectActivated(IReadOnlyList<string> keys) => RejectedKeys.AddRange(keys);
+
     /// <summary>The pending fetch succeeds with a copy of <see cref="RemoteValues"/>, ready to activate.</summary>
     public void SucceedFetch() => End(RemoteFetchOutcome.Success, null, null);
 

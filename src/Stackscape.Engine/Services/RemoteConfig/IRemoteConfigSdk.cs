@@ -21,4 +21,10 @@ public interface IRemoteConfigSdk
 
     /// <summary>The current value of the key: activated remote value, else in-app default, else an empty static value.</summary>
     RemoteConfigValue GetValue(string key);
+
+    /// <summary>
+    /// Says that the activated values could not all be applied (the <paramref name="keys"/> held the wrong type): they are
+    /// not kept for later runs. A service that keeps nothing between runs has nothing to do.
+    /// </summary>
+    void RejectActivated(IReadOnlyList<string> keys) { }
 }
