@@ -144,9 +144,6 @@ public sealed class Runtime : IDisposable
         if (ExitCode == 0) ExitCode = exitCode;
     }
 
-    /// <summary>What the process should exit with once the loop ends: 0 unless a quit asked for more.</summary>
-    public int ExitCode { get; private set; }
-
     /// <summary>Tells every component that the application is quitting.</summary>
     public void NotifyQuit()
     {

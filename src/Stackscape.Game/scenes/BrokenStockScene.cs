@@ -79,6 +79,6 @@ public static class BrokenStockScene
             logLine, Theme.SmallSize - 6, Theme.InkSoft);
 
         var quit = UiKit.PillButton(UiKit.Rect(card.Transform, "QuitButton", bottom, new Vec2(0, 70), new Vec2(480, 140), bottom), UiTexts.Quit);
-        quit.OnClick.AddListener(runtime.RequestQuit);
+        quit.OnClick.AddListener(() => runtime.RequestQuit());
     }
 }

@@ -13,7 +13,7 @@ public sealed class ScriptedSession : Component
     private const float StepTimeout = 30f;
 
     /// <summary>The exit code of a run whose script failed a step.</summary>
-    public const int FailedExitCode = 3;
+    public const int FailedExitCode = 5;
 
     /// <summary>Longest wait for a target to stop moving before it is tapped (popup transitions last up to 0.5 s).</summary>
     private const float SettleTimeout = 0.6f;
