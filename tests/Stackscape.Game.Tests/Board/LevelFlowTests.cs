@@ -25,6 +25,24 @@ public class LevelFlowTests
         Assert.True((expected - actual).Length <= tolerance, $"expected {expected}, was {actual}");
 
     [Fact]
+    public void TheBannerOfPlayGoesWhenPauseLeadsHome()
+    {
+        using var game = new GameSceneHost(Stock(), adsReady: true);
+        game.LevelManager.StartLevel();
+        game.Host.RunFrames(3);
+        var banner = game.Host.Ads.LastBanner ?? throw new InvalidOperationException("The level asked for no banner.");
+        Assert.True(banner.IsVisible);
+
+        game.Host.Tap(RectTransform.Of(game.GameSceneOrNull!.FindObject("Pause")!).ScreenRect.Center);
+        game.Host.RunSeconds(1f);
+        game.Host.Tap(RectTransform.Of(game.Runtime.Scenes.GetSceneByName(Popups.PausePopup)!.FindObject("HomeButton")!).ScreenRect.Center);
+        game.Host.RunUntil(() => game.Runtime.Scenes.GetSceneByName(Const.LobbyScene) is not null, "the lobby", 600);
+        game.Host.RunFrames(3);
+
+        Assert.False(banner.IsVisible);
+    }
+
+    [Fact]
     public void OnTheFirstLevelTheHandSwipesRightFromTheFirstStackUntilTheFirstMove()
     {
         using var game = new GameSceneHost(Stock(), tutorialsDone: 0);
