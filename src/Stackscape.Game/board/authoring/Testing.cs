@@ -20,8 +20,11 @@ public sealed class Testing : Component
     /// <summary>Button text size as a share of the screen's height, as the frame-rate label's.</summary>
     public const float FontShare = 0.02f;
 
+    /// <summary>The level flow and grid in play, when a level is loaded: at hand for tools that act on the board.</summary>
     public LevelManager? levelManager;
     public ItemManager? itemManager;
+
+    /// <summary>The lobby, when it is loaded as this panel is created.</summary>
     public Lobby? lobby;
 
     /// <summary>The progress store the buttons act on where no lobby is loaded.</summary>
