@@ -57,6 +57,7 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Services.Set<IRemoteConfigSdk>(remoteConfig);
         sound = DesktopSoundServices.Install(Runtime, silent: options.Headless);
         RenderCheckScene.Register(Runtime.Scenes.Registry);
+        MeshCheckScene.Register(Runtime.Scenes.Registry);
         // Known before launch, so that --scene can name the game's own scenes too.
         Game.Scenes.GameScenes.RegisterAll(Runtime.Scenes.Registry);
     }

@@ -15,7 +15,8 @@ internal sealed class SceneOption
 
     public SceneOption(string? sceneName) => pending = sceneName is null || BootsAlone(sceneName) ? null : sceneName;
 
-    public static bool BootsAlone(string sceneName) => sceneName == RenderCheckScene.Name;
+    public static bool BootsAlone(string sceneName) => sceneName == RenderCheckScene.Name
+        || sceneName == MeshCheckScene.Name;
 
     /// <summary>Opens the scene once the lobby or the game is loaded; called after every frame.</summary>
     public void Tick(Runtime runtime)

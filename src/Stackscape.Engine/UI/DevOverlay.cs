@@ -31,12 +31,29 @@ public sealed class DevOverlay : IFrameSystem
         building.Add(new DevOverlayItem(DevOverlayItemKind.Label, screenRect, text, fontSize, color, align));
 
     /// <summary>Shows a button this frame; true when it was clicked in this frame.</summary>
-    public bool Button(Rect screenRect, string text)
+    public bool Button(Rect screenRect, string text) => Button(screenRect, text, DefaultFontSize);
+
+    /// <summary>Shows a button with text of that size this frame; true when it was clicked in this frame.</summary>
+    public bool Button(Rect screenRect, string text, float fontSize)
     {
-        building.Add(new DevOverlayItem(DevOverlayItemKind.Button, screenRect, text, DefaultFontSize, ButtonTextColor, HorizontalAlignment.Center));
+        building.Add(new DevOverlayItem(DevOverlayItemKind.Button, screenRect, text, fontSize, ButtonTextColor, HorizontalAlignment.Center));
         var input = runtime.Input;
         var pressedAt = input.PointerDown ? input.PointerPosition : pressPosition;
         return input.PointerUp && screenRect.Contains(input.PointerPosition) && screenRect.Contains(pressedAt);
+    }
+
+    /// <summary>
+    /// The screen rect of a rect given as immediate-mode tools usually give it: in pixels from the screen's top
+    /// left corner, y running down.
+    /// </summary>
+    public Rect FromTopLeft(Rect guiRect) => new(guiRect.X, runtime.Screen.Height - guiRect.Y - guiRect.Height, guiRect.Width, guiRect.Height);
+
+    /// <summary>Where the last frame showed a button with that text, for scripts and tests that press it.</summary>
+    public Rect? FindButton(string text)
+    {
+        foreach (var item in shown)
+            if (item.Kind == DevOverlayItemKind.Button && item.Text == text) return item.ScreenRect;
+        return null;
     }
 
     /// <summary>Whether a button shown in the last frame covers the point.</summary>

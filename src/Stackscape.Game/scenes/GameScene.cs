@@ -78,6 +78,7 @@ public static class GameScene
         levelManager.tutorial = tutorial;
         levelManager.visiblePanel = GameHudBuilder.VisiblePanelOf(gui);
         boardView.itemManager.levelManager = levelManager;
+        DeveloperOverlayBuilder.BuildWhenDeveloping(gameData);
     }
 
     private static Camera BuildCamera(LevelData level)

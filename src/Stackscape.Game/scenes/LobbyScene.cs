@@ -6,7 +6,7 @@ namespace Stackscape.Game.Scenes;
 
 /// <summary>
 /// The lobby: balances and settings along the top, the title over a small stack of tiles, the pulsing play
-/// button, and the level list, shop and daily bonus along the bottom; developer buttons in development mode.
+/// button, and the level list, shop and daily bonus along the bottom; developer overlays in development mode.
 /// </summary>
 public static class LobbyScene
 {
@@ -19,9 +19,6 @@ public static class LobbyScene
     private const float TileGap = 18f;
     private const float BottomButtonSide = 170f;
     private const float BottomButtonGap = 270f;
-
-    /// <summary>What the developer coin button adds.</summary>
-    public const int DeveloperCoins = 500;
 
     public static void Build(Scene scene)
     {
@@ -50,7 +47,7 @@ public static class LobbyScene
         levelLabel.label = levelText;
 
         BuildBottomRow(root, lobby);
-        if (Runtime.Current.Services.TryGet<IAppEnvironment>()?.IsDevelopmentEditor == true) BuildDeveloperRow(root, lobby);
+        DeveloperOverlayBuilder.BuildWhenDeveloping(data);
     }
 
     private static void BuildTopBar(Transform root, Lobby lobby, GameData data)
@@ -109,14 +106,5 @@ public static class LobbyScene
         var button = IconWidgets.IconButton(rect, icon, glyph);
         UiKit.Text(UiKit.Rect(root, name + "Caption", bottom, new Vec2(column * BottomButtonGap, 110), new Vec2(260, 60), bottom), caption, Theme.SmallSize, Theme.InkSoft, bold: true);
         return button;
-    }
-
-    private static void BuildDeveloperRow(Transform root, Lobby lobby)
-    {
-        var top = new Vec2(0.5f, 1f);
-        var unlock = UiKit.Rect(root, "DevUnlockAllButton", top, new Vec2(-170, -210), new Vec2(320, 120), top);
-        UiKit.PillButton(unlock, UiTexts.DevUnlockAll, Theme.InkSoft, Theme.SmallSize).OnClick.AddListener(lobby.UnlockAll);
-        var coins = UiKit.Rect(root, "DevAddCoinButton", top, new Vec2(170, -210), new Vec2(320, 120), top);
-        UiKit.PillButton(coins, UiTexts.DevAddCoins, Theme.InkSoft, Theme.SmallSize).OnClick.AddListener(() => lobby.AddCoin(DeveloperCoins));
     }
 }

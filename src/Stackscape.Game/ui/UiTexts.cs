@@ -34,6 +34,11 @@ public static class UiTexts
 
     public const string DevUnlockAll = "Unlock all";
     public const string DevAddCoins = "+500 coins";
+    public const string DevShowInterstitial = "Interstitial";
+    public const string DevHideTools = "Hide tools";
+    public const string DevShowTools = "Show tools";
+    public const string DevFpsFormat = "fps: {0:0.} fps";
+    public const string DevSimplifyMesh = "Simplify Mesh";
 
     public const string DailyBonusTitle = "Daily Bonus";
     public const string DailyBonusInfo = "Come back every day: the rewards grow.";

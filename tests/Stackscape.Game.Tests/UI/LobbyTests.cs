@@ -156,26 +156,4 @@ public class LobbyTests
         else Assert.Contains($"'{popup}'", Assert.Single(errors));
         Assert.True(game.IsLoaded(Lobby));
     }
-
-    [Fact]
-    public void DeveloperButtonsAppearOnlyInDevelopmentMode()
-    {
-        using (var player = new SceneTestHost())
-        {
-            EnterLobby(player);
-            Assert.Null(player.Scene(Lobby).FindObject("DevAddCoinButton"));
-            Assert.Null(player.Scene(Lobby).FindObject("DevUnlockAllButton"));
-        }
-
-        using var developer = new SceneTestHost(levels: 5, developer: true);
-        EnterLobby(developer);
-        int coins = developer.Data.coins;
-
-        developer.Tap(Lobby, "DevAddCoinButton");
-        developer.Tap(Lobby, "DevUnlockAllButton");
-
-        Assert.Equal(coins + 500, developer.Data.coins);
-        Assert.Equal(4, developer.Data.level);
-        Assert.All(Enumerable.Range(0, 5), i => Assert.NotEqual(LevelState.Locked, LevelList.Instance!.GetLevelState(i)));
-    }
 }

@@ -16,6 +16,10 @@ internal sealed class InterfaceRenderer : IDisposable
     private const float DevButtonRadius = 10f;
     private static readonly Color DevButtonFill = new(0.16f, 0.14f, 0.14f, 0.78f);
 
+    // A bare label sits on whatever the scene shows, often a light ground: a soft dark copy one pixel down and
+    // right keeps its own colour readable there.
+    private static readonly Color DevLabelShadow = new(0.16f, 0.14f, 0.14f, 0.7f);
+
     private readonly InterfaceBatch batch = new();
     private readonly FontLibrary fonts;
     private readonly BackendResourceCache textures;
@@ -98,8 +102,15 @@ internal sealed class InterfaceRenderer : IDisposable
         if (item.Kind == DevOverlayItemKind.Button)
             batch.Fill(rect, MathF.Min(DevButtonRadius, MathF.Min(rect.Width, rect.Height) / 2), DevButtonFill, Rlgl.GetTextureIdDefault());
         if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0) return;
+        if (item.Kind == DevOverlayItemKind.Label) DrawDevText(item, 1f / snapX, -1f / snapY, DevLabelShadow);
+        DrawDevText(item, 0, 0, item.Color);
+    }
+
+    private void DrawDevText(in DevOverlayItem item, float dx, float dy, Color color)
+    {
+        var rect = item.ScreenRect;
         var face = fonts.Regular;
-        var sink = new InterfaceGlyphSink(batch, face, item.Color);
+        var sink = new InterfaceGlyphSink(batch, face, color);
         var text = item.Text.AsSpan();
         float size = item.FontSize;
         float step = size * FontFace.LineSpacing;
@@ -116,7 +127,7 @@ internal sealed class InterfaceRenderer : IDisposable
                 HorizontalAlignment.Right => rect.X + rect.Width - w,
                 _ => rect.X + (rect.Width - w) / 2,
             };
-            GlyphEmitter.Line(face, line, size, SnapX(x), SnapY(top), ref sink);
+            GlyphEmitter.Line(face, line, size, SnapX(x) + dx, SnapY(top) + dy, ref sink);
             top -= step;
         }
     }
