@@ -51,8 +51,11 @@ public sealed class WinPopup : PopupBase
         bool endOfStock = data.playingLevel > data.MaxLevelIndex;
         congratText?.SetActive(endOfStock);
         nextButton?.SetActive(!endOfStock);
-        if (levelText is not null) levelText.Value = string.Format(LevelCaption, data.playingLevel);
         ShowPicture(data);
+        // The finished level's own number: the playing level after it names it only as a rule, not when a level
+        // is replayed once the whole stock is finished (the playing level then stays where it was).
+        int caption = connector is { finishedLevel: >= 0 } c ? c.finishedLevel + 1 : data.playingLevel;
+        if (levelText is not null) levelText.Value = string.Format(LevelCaption, caption);
         base.Show();
     }
 
