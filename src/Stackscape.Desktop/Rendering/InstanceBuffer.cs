@@ -44,6 +44,7 @@ internal sealed class InstanceBuffer : IDisposable
         Attribute(ShaderSources.UvTransformLocation, offset + SurfaceInstance.UvTransformOffset * sizeof(float));
         Attribute(ShaderSources.ColorLocation, offset + SurfaceInstance.ColorOffset * sizeof(float));
         Attribute(ShaderSources.EmissionLocation, offset + SurfaceInstance.EmissionOffset * sizeof(float));
+        Attribute(ShaderSources.HighlightLocation, offset + SurfaceInstance.HighlightOffset * sizeof(float));
     }
 
     private static void Attribute(int location, int offset)

@@ -15,6 +15,7 @@ internal static class ShaderSources
     public const int UvTransformLocation = 7;
     public const int ColorLocation = 8;
     public const int EmissionLocation = 9;
+    public const int HighlightLocation = 10;
 
     // Everything that differs between the objects of one batch arrives per instance, so objects that share a
     // mesh, a picture and a program draw in one call.
@@ -32,8 +33,10 @@ internal static class ShaderSources
         layout(location = 7) in vec4 instanceUvTransform; // xy scale, zw offset
         layout(location = 8) in vec4 instanceColor;
         layout(location = 9) in vec4 instanceEmission;
+        layout(location = 10) in vec4 instanceHighlight;
         out vec2 fragUv;
         flat out vec4 fragColor;
+        flat out vec4 fragHighlight;
         """;
 
     /// <summary>The unlit programs' vertices: the picture coordinate and the colour.</summary>
@@ -43,6 +46,7 @@ internal static class ShaderSources
         {
             fragUv = vertexTexCoord * instanceUvTransform.xy + instanceUvTransform.zw;
             fragColor = instanceColor;
+            fragHighlight = instanceHighlight;
             gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
         }
         """;
@@ -81,6 +85,7 @@ internal static class ShaderSources
             fragAdded = edge * edge * 0.12 * skyAmbient + instanceEmission.rgb;
             fragUv = vertexTexCoord * instanceUvTransform.xy + instanceUvTransform.zw;
             fragColor = instanceColor;
+            fragHighlight = instanceHighlight;
             gl_Position = viewProjection * world;
         }
         """;
@@ -126,6 +131,7 @@ internal static class ShaderSources
 
         in vec2 fragUv;
         flat in vec4 fragColor;
+        flat in vec4 fragHighlight;
         in vec3 fragShadow;
         in vec3 fragAmbient;
         in vec3 fragDirect;
@@ -154,7 +160,7 @@ internal static class ShaderSources
         {
             vec4 base = samplePicture(fragUv) * fragColor;
             vec3 color = base.rgb * (fragAmbient + fragDirect * (1.0 - shadowAmount())) + fragAdded;
-            finalColor = vec4(color, 1.0);
+            finalColor = vec4(mix(color, fragHighlight.rgb, fragHighlight.a), 1.0);
         }
         """;
 
@@ -163,12 +169,13 @@ internal static class ShaderSources
 
         in vec2 fragUv;
         flat in vec4 fragColor;
+        flat in vec4 fragHighlight;
         uniform float opaque;
         out vec4 finalColor;
         void main()
         {
             vec4 c = samplePicture(fragUv) * fragColor;
-            finalColor = vec4(c.rgb, max(c.a, opaque));
+            finalColor = vec4(mix(c.rgb, fragHighlight.rgb, fragHighlight.a), max(c.a, opaque));
         }
         """;
 

@@ -6,14 +6,15 @@ namespace Stackscape.Desktop.Rendering;
 /// <summary>
 /// The layout of one object's per-instance data: its local-to-world matrix (row-vector rows, which are the
 /// columns of the shader's column-vector matrix), the picture's scale and offset, the main colour and the
-/// emission colour.
+/// emission colour, and the highlight laid over the shading.
 /// </summary>
 internal static class SurfaceInstance
 {
-    public const int Floats = 28;
+    public const int Floats = 32;
     public const int UvTransformOffset = 16;
     public const int ColorOffset = 20;
     public const int EmissionOffset = 24;
+    public const int HighlightOffset = 28;
 
     public static void Write(float[] data, int instance, in Matrix4x4 localToWorld, Material material)
     {
@@ -29,5 +30,7 @@ internal static class SurfaceInstance
         d[20] = c.R; d[21] = c.G; d[22] = c.B; d[23] = c.A;
         var e = material.EmissionEnabled ? material.EmissionColor : Color.Black;
         d[24] = e.R; d[25] = e.G; d[26] = e.B; d[27] = 0f;
+        var h = material.Highlight;
+        d[28] = h.R; d[29] = h.G; d[30] = h.B; d[31] = h.A;
     }
 }

@@ -36,6 +36,7 @@ public sealed class Material
         TextureScale = source.TextureScale;
         TextureWrap = source.TextureWrap;
         BorderColor = source.BorderColor;
+        Highlight = source.Highlight;
         foreach (var pair in source.colors) colors[pair.Key] = pair.Value;
         foreach (var k in source.keywords) keywords.Add(k);
     }
@@ -69,6 +70,12 @@ public sealed class Material
 
     /// <summary>Whether the emission keyword is on, so a backend adds <see cref="EmissionColor"/>.</summary>
     public bool EmissionEnabled => IsKeywordEnabled(EmissionKeyword);
+
+    /// <summary>
+    /// A colour laid over the finished shading, as much of it as its alpha says (clear: none). Unlike emission,
+    /// which adds light and so cannot brighten what is already white, it shows on any picture: a flash, a glow.
+    /// </summary>
+    public Color Highlight { get; set; } = Color.Clear;
 
     /// <summary>The colour property <paramref name="name"/>; black for one never set.</summary>
     public Color GetColor(string name)

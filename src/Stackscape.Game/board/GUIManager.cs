@@ -104,5 +104,26 @@ public sealed class GUIManager : Component
 
     public void ShowWinPopup() => PopupOpener.Show(Popups.WinPopup);
 
+    /// <summary>Opens the win popup with the finished level, so that its card shows that level's picture.</summary>
+    public void ShowWinPopup(int finishedLevel) =>
+        PopupOpener.ShowWithArgs<WinPopupConnector, WinPopupArgs>(new WinPopupArgs { finishedLevel = finishedLevel });
+
+    /// <summary>Seconds in which the HUD fades away when a level is won.</summary>
+    public const float PictureMomentFade = 0.3f;
+
+    /// <summary>The HUD's panel, faded as one so that the finished picture stands alone.</summary>
+    public CanvasGroup? hudGroup;
+
+    /// <summary>Fades the HUD out and lets it take no presses: the finished picture's moment before the win popup.</summary>
+    public void ClearForPicture()
+    {
+        if (hudGroup is null) return;
+        var group = hudGroup;
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+        Runtime.Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, PictureMomentFade)
+            .SetLink(group.SceneObject, LinkBehaviour.KillOnDisable);
+    }
+
     private float Progress() => itemManager?.GetProgress() ?? 0f;
 }

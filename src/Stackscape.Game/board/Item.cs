@@ -100,6 +100,12 @@ public sealed class Item : Component, IBoardTile
     /// <summary>The block body's own emission colour: the glow.</summary>
     public Color GlowColor => blockRenderer?.SharedMaterial?.EmissionColor ?? Color.Black;
 
+    /// <summary>The light laid over the picture face while the tile glows (clear when dark).</summary>
+    public Color FaceGlow => faceRenderer?.SharedMaterial?.Highlight ?? Color.Clear;
+
+    /// <summary>The light laid over the block body while the tile glows (clear when dark).</summary>
+    public Color BodyGlow => blockRenderer?.SharedMaterial?.Highlight ?? Color.Clear;
+
     /// <summary>Gives the tile its stack's block material before <see cref="Init"/> (block-material variant).</summary>
     public void PrepareBlockMaterial(Material blockMaterial) => pendingBlockMaterial = blockMaterial;
 
@@ -220,8 +226,11 @@ public sealed class Item : Component, IBoardTile
     public void SetGlowSmooth(bool value)
     {
         glowRoutine?.Stop();
-        glowRoutine = StartRoutine(GlowFade(value ? Const.GlowOffColor : Const.GlowOnColor, value ? Const.GlowOnColor : Const.GlowOffColor));
+        glowRoutine = StartRoutine(GlowFade(value ? 0f : 1f, value ? 1f : 0f));
     }
+
+    /// <summary>A glow fade is still under way.</summary>
+    public bool GlowFading => glowRoutine is { IsRunning: true };
 
     public void EnableTouch()
     {
@@ -274,13 +283,14 @@ public sealed class Item : Component, IBoardTile
         SetGlowSmooth(false);
     }
 
-    private IEnumerator GlowFade(Color from, Color to)
+    // The fade runs on the glow's level, 0 dark to 1 lit; each level sets the emission and the light over the tile.
+    private IEnumerator GlowFade(float from, float to)
     {
         float time = 0f;
         while (time < GlowTime)
         {
             time += Runtime.Time.DeltaTime;
-            SetEmission(Color.Lerp(from, to, Mathf.Clamp01(time / GlowTime)));
+            SetGlowLevel(Mathf.Lerp(from, to, Mathf.Clamp01(time / GlowTime)));
             yield return null;
         }
     }
@@ -301,10 +311,15 @@ public sealed class Item : Component, IBoardTile
         }
     }
 
-    private void SetEmission(Color color)
+    // The emission alone adds a tenth of white, which a light picture cannot show: the glow also lays warm
+    // light over the face and the body, so that it reads on every picture.
+    private void SetGlowLevel(float level)
     {
         var body = blockRenderer?.SharedMaterial;
-        body?.SetColor(Const.EmissionColor, color);
+        body?.SetColor(Const.EmissionColor, Color.Lerp(Const.GlowOffColor, Const.GlowOnColor, level));
+        if (body is not null) body.Highlight = TileLook.GlowLight.WithAlpha(TileLook.BodyGlowStrength * level);
+        // The face's own copy, taken at Init: the shared face material carries the picture for every tile.
+        if (faceRenderer?.SharedMaterial is not null) faceRenderer.Material.Highlight = TileLook.GlowLight.WithAlpha(TileLook.FaceGlowStrength * level);
     }
 
     private void ShowCounter(int n)

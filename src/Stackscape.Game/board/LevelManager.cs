@@ -45,6 +45,7 @@ public sealed class LevelManager : Component, ILevelFlow
     public LevelData? levelData;
 
     private bool won;
+    private int finishedLevel = -1;
 
     public int MaxX => (levelData?.size.X ?? 1) - 1;
     public int MaxY => (levelData?.size.Y ?? 1) - 1;
@@ -142,6 +143,7 @@ public sealed class LevelManager : Component, ILevelFlow
         if (grid is null || !grid.IsComplete() || won) return;
         won = true;
         grid.Lock();
+        finishedLevel = gameData?.playingLevel ?? -1;
         gameData?.LevelUp();
         stackManager?.StopBlink();
         StartRoutine(WinSequence());
@@ -151,10 +153,12 @@ public sealed class LevelManager : Component, ILevelFlow
     {
         yield return new WaitForSeconds(WinStartDelay);
         boardView?.PlayWinAnimation();
+        // The finished picture has the screen to itself until the popup comes, and then reappears on its card.
+        guiManager?.ClearForPicture();
         yield return new WaitForSeconds(WinBlinkLead);
         guiManager?.PlayWinningAnimation();
         yield return new WaitForSeconds(WinEffectsSeconds);
-        guiManager?.ShowWinPopup();
+        guiManager?.ShowWinPopup(finishedLevel);
         yield return new WaitForSeconds(WinPopupLead);
         visiblePanel?.SetActive(false);
     }

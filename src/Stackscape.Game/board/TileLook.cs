@@ -25,6 +25,15 @@ public sealed class TileLook
     /// <summary>The counter's badge sits in the far right corner of the face, off the middle of the picture.</summary>
     public static readonly Vec2 BadgeOffset = new(0.27f, 0.27f);
 
+    /// <summary>The warm light a glowing tile is bathed in: the landing glow and the fold-back hint.</summary>
+    public static readonly Color GlowLight = Color.FromHex("#FFC24D");
+
+    /// <summary>How much of <see cref="GlowLight"/> covers the picture face at full glow: enough to read on a white sky, not so much that the picture is lost.</summary>
+    public const float FaceGlowStrength = 0.6f;
+
+    /// <summary>How much of <see cref="GlowLight"/> covers the block body at full glow.</summary>
+    public const float BodyGlowStrength = 0.8f;
+
     public static readonly Color BadgeColor = new(0.33f, 0.27f, 0.24f, 1f);
     public static readonly Color CounterColor = new(1f, 0.98f, 0.94f, 1f);
 

@@ -29,10 +29,10 @@ public static class GameHudBuilder
     public const int StarCount = 40;
     public const int SparksPerBurst = 24;
 
-    /// <summary>Where the bursts go off, as fractions of the screen, in firing order.</summary>
+    /// <summary>Where the bursts go off, as fractions of the screen, in firing order: above and below the board, so the finished picture stays clear.</summary>
     private static readonly Vec2[] burstPlaces =
     {
-        new(0.25f, 0.72f), new(0.72f, 0.78f), new(0.5f, 0.62f), new(0.2f, 0.5f), new(0.8f, 0.55f),
+        new(0.25f, 0.86f), new(0.75f, 0.88f), new(0.5f, 0.92f), new(0.2f, 0.18f), new(0.8f, 0.2f),
     };
 
     private static readonly string[] burstColors = { "#F08A5D", "#F4C35A", "#6FB3A8", "#E8A0A0", "#9EC1D9" };
@@ -48,6 +48,7 @@ public static class GameHudBuilder
 
         var panel = UiKit.Fill(canvas.Transform, "Panel");
         panel.SceneObject.AddComponent<SafeAreaController>();
+        gui.hudGroup = panel.SceneObject.AddComponent<CanvasGroup>();
         BuildHeader(panel.Transform, gui, art);
         gui.hintButton = BuildHintButton(panel.Transform, gui, gameData, art);
         gui.hintSlider = BuildHintSlider(panel.Transform);

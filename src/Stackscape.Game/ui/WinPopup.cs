@@ -1,4 +1,5 @@
 using Stackscape.Engine;
+using Stackscape.Game.Board;
 using Stackscape.Game.Ads;
 using Stackscape.Game.Configuration;
 using Stackscape.Game.Framework;
@@ -18,6 +19,24 @@ public sealed class WinPopup : PopupBase
     public SceneObject? congratText;
     public SceneObject? nextButton;
 
+    /// <summary>The finished level's picture, on its card; the frame is fitted to the picture's proportions.</summary>
+    public Image? pictureCard;
+    public RectTransform? pictureFrame;
+
+    /// <summary>The largest the card's frame may be, in interface units.</summary>
+    public Vec2 pictureFrameMax;
+
+    /// <summary>White mat between the frame's edge and the picture, in interface units.</summary>
+    public float pictureMat;
+
+    public WinPopupConnector? connector;
+
+    /// <summary>Loads a level's picture when it has none yet (the scene's picture cache).</summary>
+    public Action<LevelData>? pictureLoader;
+
+    /// <summary>The level whose picture the card shows, or -1 before the popup is shown.</summary>
+    public int CardLevel { get; private set; } = -1;
+
     private GameData Data => gameData ?? throw new MissingReferenceException("WinPopup has no GameData; set it in the popup's scene.");
 
     // The level flow shows the banner again when the next level starts.
@@ -32,8 +51,31 @@ public sealed class WinPopup : PopupBase
         bool endOfStock = data.playingLevel > data.MaxLevelIndex;
         congratText?.SetActive(endOfStock);
         nextButton?.SetActive(!endOfStock);
-        if (levelText is not null) levelText.Value = string.Format(LevelCaption, data.playingLevel);
+        ShowPicture(data);
+        // The finished level's own number: the playing level after it names it only as a rule, not when a level
+        // is replayed once the whole stock is finished (the playing level then stays where it was).
+        int caption = connector is { finishedLevel: >= 0 } c ? c.finishedLevel + 1 : data.playingLevel;
+        if (levelText is not null) levelText.Value = string.Format(LevelCaption, caption);
         base.Show();
+    }
+
+    // The level flow names the finished level; opened without it, the level before the playing one is the
+    // finished one as a rule, which the caption assumes too.
+    private void ShowPicture(GameData data)
+    {
+        int count = data.levelDataStock.Count;
+        int level = connector is { finishedLevel: >= 0 } c ? c.finishedLevel : data.playingLevel - 1;
+        if (count == 0 || pictureCard is null) return;
+        CardLevel = Math.Clamp(level, 0, count - 1);
+        var levelData = data.levelDataStock[CardLevel];
+        if (levelData.sprite is null) pictureLoader?.Invoke(levelData);
+        var picture = levelData.sprite;
+        pictureCard.Picture = picture;
+        pictureCard.SceneObject.SetActive(picture is not null);
+        if (picture is null || pictureFrame is null || picture.Width <= 0 || picture.Height <= 0) return;
+        var inner = pictureFrameMax - new Vec2(pictureMat * 2, pictureMat * 2);
+        float scale = MathF.Min(inner.X / picture.Width, inner.Y / picture.Height);
+        pictureFrame.SizeDelta = new Vec2(picture.Width * scale + pictureMat * 2, picture.Height * scale + pictureMat * 2);
     }
 
     public void OnNextButtonClick()

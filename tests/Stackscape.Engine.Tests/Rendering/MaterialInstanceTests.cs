@@ -4,7 +4,7 @@ public class MaterialInstanceTests
 {
     private static Material Block()
     {
-        var m = new Material("block") { Color = new Color(0.8f, 0.3f, 0.2f), TextureOffset = new Vec2(0.25f, 0.5f), TextureScale = new Vec2(0.25f, 0.25f) };
+        var m = new Material("block") { Color = new Color(0.8f, 0.3f, 0.2f), TextureOffset = new Vec2(0.25f, 0.5f), TextureScale = new Vec2(0.25f, 0.25f), Highlight = new Color(1f, 0.8f, 0.3f, 0.2f) };
         m.EnableKeyword(Material.EmissionKeyword);
         m.EmissionColor = Color.Black;
         return m;
@@ -26,6 +26,8 @@ public class MaterialInstanceTests
         var b = Renderer("b", shared);
 
         var own = a.Material;
+        Assert.Equal(shared.Highlight, own.Highlight);
+        own.Highlight = Color.Clear;
         own.EmissionColor = new Color(0.1f, 0.1f, 0.1f);
         own.DisableKeyword(Material.EmissionKeyword);
 
@@ -34,6 +36,7 @@ public class MaterialInstanceTests
         Assert.Same(own, a.SharedMaterial);
         Assert.Same(shared, b.SharedMaterial);
         Assert.Equal(Color.Black, shared.EmissionColor);
+        Assert.Equal(new Color(1f, 0.8f, 0.3f, 0.2f), shared.Highlight);
         Assert.True(shared.IsKeywordEnabled(Material.EmissionKeyword));
         Assert.Equal((shared.Color, shared.TextureOffset, shared.TextureScale), (own.Color, own.TextureOffset, own.TextureScale));
         Assert.NotSame(b.Material, own);

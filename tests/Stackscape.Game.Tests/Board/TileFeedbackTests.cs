@@ -58,6 +58,48 @@ public class TileFeedbackTests
     }
 
     [Fact]
+    public void AGlowBathesTheLandedTileAloneInWarmLightAndLeavesNoTrace()
+    {
+        using var game = Open();
+        var landed = game.Tile(0);
+        var under = game.Tile(0, 0);
+        var other = game.Tile(1);
+        game.Swipe(0, Right);
+        float peakFace = 0f, peakBody = 0f;
+        for (int i = 0; i < (int)((Item.moveTime + LandingBlink) / HeadlessHost.DefaultFrameSeconds); i++)
+        {
+            game.Host.Step();
+            peakFace = MathF.Max(peakFace, landed.FaceGlow.A);
+            peakBody = MathF.Max(peakBody, landed.BodyGlow.A);
+            if (landed.GlowColor == Const.GlowOnColor)
+            {
+                // At the glow's height the emission and the light over the tile agree.
+                Assert.Equal(TileLook.FaceGlowStrength, landed.FaceGlow.A, 3);
+                Assert.Equal(TileLook.GlowLight.WithAlpha(landed.FaceGlow.A), landed.FaceGlow);
+            }
+            // The faces share one picture material: lighting it would light the whole board.
+            Assert.Equal(Color.Clear, under.FaceGlow);
+            Assert.Equal(Color.Clear, other.FaceGlow);
+            Assert.Equal(Color.Clear, other.BodyGlow);
+        }
+        Assert.Equal(TileLook.FaceGlowStrength, peakFace, 3);
+        Assert.Equal(TileLook.BodyGlowStrength, peakBody, 3);
+        Assert.Equal(0f, landed.FaceGlow.A);
+        Assert.Equal(0f, landed.BodyGlow.A);
+        Assert.Equal(Const.GlowOffColor, landed.GlowColor);
+
+        // The fold-back hint lights the tile just as brightly.
+        game.Host.RunSeconds(Item.BackHintFirstWait - LandingBlink - 0.5f);
+        float hintPeak = 0f;
+        for (int i = 0; i < 90; i++)
+        {
+            game.Host.Step();
+            hintPeak = MathF.Max(hintPeak, landed.FaceGlow.A);
+        }
+        Assert.Equal(TileLook.FaceGlowStrength, hintPeak, 3);
+    }
+
+    [Fact]
     public void AStackLaidOutRightNeverShowsTheHint()
     {
         using var game = Open();

@@ -4,6 +4,7 @@ using PopupNames = Stackscape.Game.Framework.Scenes;
 using Stackscape.Game.Framework;
 using Stackscape.Game.Sound;
 using Stackscape.Game.Tests.Scenes;
+using Stackscape.Game.UI;
 
 namespace Stackscape.Game.Tests.UI;
 
@@ -30,6 +31,10 @@ public class WinPopupTests
         Assert.Equal(nextOffered, game.Find(PopupNames.WinPopup, "NextButton").ActiveInHierarchy);
         Assert.Equal(!nextOffered, game.Find(PopupNames.WinPopup, "Congratulation").ActiveInHierarchy);
         Assert.Contains(nameof(SoundType.LevelComplete), game.PlayedSounds);
+        // Opened without the level flow's word, the card shows the level the caption names, also past the stock's end.
+        var popup = game.Component<WinPopup>(PopupNames.WinPopup);
+        Assert.Equal(finished, popup.CardLevel);
+        Assert.Same(game.Data.levelDataStock[finished].sprite, popup.pictureCard!.Picture);
     }
 
     [Fact]

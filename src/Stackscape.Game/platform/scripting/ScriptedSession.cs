@@ -69,6 +69,7 @@ public sealed class ScriptedSession : Component
         "shot" => Shot(step.Arg(0)),
         "expect-toggle" => ExpectToggle(step.Arg(0), OnOff(step, 1)),
         "expect-music" => ExpectMusic(OnOff(step, 0)),
+        "glow" => Glow((int)step.Number(0), OnOff(step, 1)),
         "quit" => Quit(),
         _ => throw new FormatException($"Script line {step.Line}: unknown step '{step.Verb}'."),
     };
@@ -186,6 +187,20 @@ public sealed class ScriptedSession : Component
         bool isPlaying = Sound.SoundHelper.Instance?.IsMusicAudible ?? false;
         if (isPlaying != playing) failed = $"music is {(isPlaying ? "playing" : "silent")}, expected it {(playing ? "playing" : "silent")}.";
         yield break;
+    }
+
+    // Holds the glow where the landing blink and the fold-back hint only pass through it, so that a shot can
+    // be taken of the same board lit and dark.
+    private IEnumerator Glow(int stackIndex, bool on)
+    {
+        var stacks = Runtime.Scenes.FindComponent<StackManager>();
+        if (stacks is null || stackIndex < 0 || stackIndex >= stacks.Stacks.Count || stacks.Stacks[stackIndex].Stack.TopItem is not Item top)
+        {
+            failed = $"there is no stack {stackIndex} with a tile to light.";
+            yield break;
+        }
+        top.SetGlowSmooth(on);
+        while (top.GlowFading) yield return null;
     }
 
     private IEnumerator Quit()

@@ -3,11 +3,12 @@ namespace Stackscape.Game.Platform.Scripting;
 /// <summary>
 /// A scripted player session for looking at the game: one step per line, "#" starts a comment.
 /// Verbs: wait SECONDS, wait-for NAME, tap NAME, tap-at X Y (0..1 of the screen, from bottom left),
-/// swipe STACK DIR, solve [MOVES] (the solver's shortest solution, or its first moves), shot PATH, quit.
+/// swipe STACK DIR, solve [MOVES] (the solver's shortest solution, or its first moves), shot PATH, quit,
+/// glow STACK on/off (lights a stack's top tile through its own glow fade and holds it, to look at the glow).
 /// </summary>
 public static class SessionScript
 {
-    public static readonly string[] Verbs = { "wait", "wait-for", "tap", "tap-at", "swipe", "solve", "shot", "expect-toggle", "expect-music", "quit" };
+    public static readonly string[] Verbs = { "wait", "wait-for", "tap", "tap-at", "swipe", "solve", "shot", "expect-toggle", "expect-music", "glow", "quit" };
 
     public static IReadOnlyList<ScriptStep> Parse(string text)
     {
