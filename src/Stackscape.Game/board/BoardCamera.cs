@@ -5,7 +5,8 @@ namespace Stackscape.Game.Board;
 /// <summary>
 /// Frames the board: the camera looks down at it from above and a little in front, as close as it can while
 /// the whole board (walls and low piles included) fits between the HUD's header and its bottom bar with a
-/// margin at the sides. It frames again whenever the screen changes size.
+/// margin at the sides. Over a board with tall piles it looks down more steeply, so that a pile hides little of
+/// the tile behind it. It frames again whenever the screen changes size.
 /// </summary>
 public sealed class BoardCamera : Component
 {
@@ -20,7 +21,35 @@ public sealed class BoardCamera : Component
     public Vec3 boundsMin = new(-1f, 0f, -1f);
     public Vec3 boundsMax = new(1f, 0f, 1f);
 
+    /// <summary>The pitch used while tall piles allow it; the camera looks down more steeply where they do not.</summary>
     public float pitch = DefaultPitch;
+
+    /// <summary>The steepest pitch the camera takes, so that the blocks still read as blocks.</summary>
+    public float maxPitch = DefaultMaxPitch;
+
+    public const float DefaultMaxPitch = 80f;
+
+    /// <summary>Where the camera's field of view narrows to, past the steepest pitch, to flatten the view further.</summary>
+    public float minFieldOfView = DefaultMinFieldOfView;
+
+    public const float DefaultMinFieldOfView = 20f;
+
+    /// <summary>How far the tallest pile can stand above the top face of a tile beside it.</summary>
+    public float pileRise;
+
+    /// <summary>Half the board's extent between its outermost cell centres, in x and in depth: where piles and the tiles behind them stand.</summary>
+    public Vec2 tileArea;
+
+    /// <summary>
+    /// The longest a pile's hiding strip may reach across the ground behind it, along the board's depth,
+    /// anywhere on the board; the camera steepens until it holds or it reaches <see cref="maxPitch"/>.
+    /// </summary>
+    public float hiddenReach = float.PositiveInfinity;
+
+    /// <summary>The pitch of the last framing.</summary>
+    public float FramedPitch { get; private set; } = DefaultPitch;
+
+    private float? widestFieldOfView;
 
     /// <summary>Screen kept free above and below the board, in interface units of the 1080 x 1920 reference.</summary>
     public float topReserve = 270f;
@@ -66,7 +95,49 @@ public sealed class BoardCamera : Component
         var screen = Runtime.Screen;
         framedWidth = screen.Width;
         framedHeight = screen.Height;
-        cam.Transform.LocalEulerAngles = new Vec3(pitch, 0f, 0f);
+        // Steeper first, then a narrower view (less perspective): both shorten what a pile hides behind it.
+        widestFieldOfView ??= cam.FieldOfView;
+        cam.FieldOfView = widestFieldOfView.Value;
+        float at = pitch;
+        FitAt(cam, at);
+        while (at < maxPitch && HiddenReach(cam) > hiddenReach)
+        {
+            at = MathF.Min(at + PitchStep, maxPitch);
+            FitAt(cam, at);
+        }
+        while (cam.FieldOfView > minFieldOfView && HiddenReach(cam) > hiddenReach)
+        {
+            cam.FieldOfView = MathF.Max(cam.FieldOfView - FieldOfViewStep, minFieldOfView);
+            FitAt(cam, at);
+        }
+        FramedPitch = at;
+    }
+
+    private const float PitchStep = 1f;
+    private const float FieldOfViewStep = 2f;
+
+    // How far the tallest pile hides the ground behind it along the board's depth, at the board corner where the
+    // view is most slanted: the pile's rise times the slant (depth over drop) of the ray to that corner.
+    private float HiddenReach(Camera cam)
+    {
+        if (pileRise <= 0f) return 0f;
+        var eye = cam.Transform.Position;
+        float slant = 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            var middle = (boundsMin + boundsMax) * 0.5f;
+            var corner = new Vec3(middle.X + ((i & 1) == 0 ? -tileArea.X : tileArea.X), 0f, middle.Z + ((i & 2) == 0 ? -tileArea.Y : tileArea.Y));
+            float drop = eye.Y - corner.Y;
+            if (drop <= 0f) return float.PositiveInfinity;
+            slant = MathF.Max(slant, MathF.Abs(corner.Z - eye.Z) / drop);
+        }
+        return pileRise * slant;
+    }
+
+    private void FitAt(Camera cam, float angle)
+    {
+        var screen = Runtime.Screen;
+        cam.Transform.LocalEulerAngles = new Vec3(angle, 0f, 0f);
         var forward = cam.Transform.Forward;
         var target = TargetRect();
         var centre = new Vec3((boundsMin.X + boundsMax.X) * 0.5f, (boundsMin.Y + boundsMax.Y) * 0.5f, (boundsMin.Z + boundsMax.Z) * 0.5f);
@@ -92,7 +163,7 @@ public sealed class BoardCamera : Component
             float dx = target.Center.X - (box.X + box.Width * 0.5f);
             // World units per pixel at the look-at point, along the screen's up and right on the board.
             float perPixel = 2f * distance * MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad) / screen.Height;
-            look += new Vec3(-dx * perPixel, 0f, -dy * perPixel / MathF.Max(MathF.Sin(pitch * Mathf.Deg2Rad), 0.1f));
+            look += new Vec3(-dx * perPixel, 0f, -dy * perPixel / MathF.Max(MathF.Sin(angle * Mathf.Deg2Rad), 0.1f));
         }
         Place(cam, look, forward, distance);
     }

@@ -50,6 +50,7 @@ public sealed class TileLook
         BadgeMesh = MeshFactory.Disc(BadgeDiameter * 0.5f, BadgeThickness, BadgeSides, bottom: false);
         BadgeMaterial = new Material("Counter badge") { Color = BadgeColor };
         ItemLayer = Runtime.Current.Layers.Register(Keys.ItemMaskLayer);
+        BodyLayer = Runtime.Current.Layers.Register(Keys.TileBodyLayer);
     }
 
     public float Height { get; }
@@ -64,6 +65,9 @@ public sealed class TileLook
 
     /// <summary>The layer of the tiles' touch targets.</summary>
     public int ItemLayer { get; }
+
+    /// <summary>The layer of the tiles' blocks, which tell a press on a tile from a press beside one.</summary>
+    public int BodyLayer { get; }
 
     /// <summary>The tile template: a tile object at rest, with its block, counter, arrow and touch target wired.</summary>
     public Template CreateTemplate() => new("Item", BuildTile);
@@ -104,6 +108,9 @@ public sealed class TileLook
         var arrow = new SceneObject("Arrow", root.Transform);
         arrow.SetActive(false);
         item.arrowAnimator = arrow;
+
+        var block = new SceneObject("Block", root.Transform) { Layer = BodyLayer };
+        block.AddComponent<BoxCollider>().Size = new Vec3(Footprint, Footprint, Height);
 
         var target = root.AddComponent<BoxCollider>();
         target.Size = new Vec3(1f, 1f, Height);

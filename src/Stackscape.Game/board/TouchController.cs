@@ -6,7 +6,8 @@ namespace Stackscape.Game.Board;
 /// <summary>
 /// The game scene's board input: a fresh press that is not on the interface looks for a touchable tile under
 /// the pointer (a ray, then a forgiving sphere sweep) and starts a drag on it; while the drag lasts the tile
-/// hears every frame, and the release.
+/// hears every frame, and the release. The sweep forgives a press that landed beside every tile, not one that
+/// landed on a tile which cannot be dragged: that press means that tile, never the raised pile next to it.
 /// </summary>
 public sealed class TouchController : Component
 {
@@ -19,6 +20,7 @@ public sealed class TouchController : Component
 
     private Item? item;
     private int itemLayerMask;
+    private int bodyLayerMask;
 
     /// <summary>The tile of the most recent drag, kept after the drag ends.</summary>
     public Item? LastItem => item;
@@ -26,7 +28,11 @@ public sealed class TouchController : Component
     /// <summary>A tile is being dragged.</summary>
     public bool IsDragging => item is { IsDestroyed: false, IsDragging: true };
 
-    protected override void Start() => itemLayerMask = LayerMask.GetMask(Keys.ItemMaskLayer);
+    protected override void Start()
+    {
+        itemLayerMask = LayerMask.GetMask(Keys.ItemMaskLayer);
+        bodyLayerMask = LayerMask.GetMask(Keys.TileBodyLayer);
+    }
 
     protected override void Update()
     {
@@ -40,9 +46,11 @@ public sealed class TouchController : Component
 
         var ray = mainCamera.ScreenPointToRay(input.PointerPosition);
         var physics = Runtime.Physics;
-        if (!physics.Raycast(ray, out var hit, MaxRayDistance, itemLayerMask)
-            && !physics.SphereCast(ray, ForgivingRadius, out hit, MaxRayDistance, itemLayerMask))
-            return;
+        if (!physics.Raycast(ray, out var hit, MaxRayDistance, itemLayerMask))
+        {
+            if (bodyLayerMask != 0 && physics.Raycast(ray, out _, MaxRayDistance, bodyLayerMask)) return;
+            if (!physics.SphereCast(ray, ForgivingRadius, out hit, MaxRayDistance, itemLayerMask)) return;
+        }
 
         item = hit.Collider.SceneObject.GetComponent<Item>();
         item?.OnDragStart();

@@ -25,6 +25,9 @@ public static class GameScene
     /// <summary>Distance, in cells, from the board's edge to the outside of the walls.</summary>
     public const float FramedMargin = 0.62f;
 
+    /// <summary>Share of a tile's flat top that the tallest pile in front of it should leave in sight.</summary>
+    public const float LeastFaceInSight = 0.45f;
+
     /// <summary>Builds the scene from the run's content.</summary>
     public static void Build(Scene scene)
     {
@@ -96,6 +99,11 @@ public static class GameScene
         float w = level.size.X * 0.5f + FramedMargin, h = level.size.Y * 0.5f + FramedMargin;
         framing.boundsMin = new Vec3(-w, -TileLook.DefaultHeight * 0.5f, -h);
         framing.boundsMax = new Vec3(w, TileLook.DefaultHeight * (Math.Min(tallest, FramedPileLayers) - 0.5f), h);
+        framing.pileRise = TileLook.DefaultHeight * (tallest - 1);
+        framing.tileArea = new Vec2(level.size.X * 0.5f - 0.5f, level.size.Y * 0.5f - 0.5f);
+        // Beyond the pile's own cell the strip first crosses the groove and the rounded edge, then the flat top.
+        float flatTop = TileLook.Footprint - 2f * TileLook.EdgeRadius;
+        framing.hiddenReach = 1f - TileLook.Footprint + TileLook.EdgeRadius + flatTop * (1f - LeastFaceInSight);
         return camera;
     }
 

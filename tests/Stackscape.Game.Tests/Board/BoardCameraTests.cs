@@ -33,8 +33,8 @@ public class BoardCameraTests
             $"the board's box {box} leaves the free band {target}");
         // As close as it fits: one side of the band is filled.
         Assert.True(box.Width >= target.Width * 0.98f || box.Height >= target.Height * 0.98f, $"the board's box {box} is smaller than it could be in {target}");
-        // The tiles must face the camera from above and in front.
-        Assert.True(game.Camera.Forward.Y < -0.8f && game.Camera.Forward.Z > 0.2f);
+        // The tiles must face the camera from above and in front, however steep tall piles make it.
+        Assert.True(game.Camera.Forward.Y < -0.8f && game.Camera.Forward.Z >= MathF.Cos(BoardCamera.DefaultMaxPitch * Mathf.Deg2Rad) - 1e-3f);
     }
 
     [Theory]
@@ -59,5 +59,31 @@ public class BoardCameraTests
         var top = game.Tile(0);
         game.Host.Press(game.ScreenPointOf(top));
         Assert.True(top.IsDragging);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(400, 600)]
+    public void OverATallPileTheCameraLooksDownSteeperAndTheTileBehindStaysInSight(int screenW, int screenH)
+    {
+        // A ten-tile stack folded on (1, 0), right in front of a two-tile stack on (1, 1).
+        var tall = GameSceneHost.MakeLevel("1,0,0,0,0,1,0,2,0,3,1,3,2,3,2,2,2,1,2,0;1,1,1,2");
+        var low = GameSceneHost.MakeLevel("0,0,1,0;0,1,1,1;0,2,1,2;2,0,2,1,2,2;0,3,1,3,2,3");
+        float lowPitch;
+        using (var game = new GameSceneHost(new[] { low }, width: screenW, height: screenH))
+        {
+            AssertFramed(game);
+            lowPitch = game.Camera.GetComponent<BoardCamera>()!.FramedPitch;
+        }
+        using (var game = new GameSceneHost(new[] { tall }, width: screenW, height: screenH))
+        {
+            AssertFramed(game);
+            Assert.True(game.Camera.GetComponent<BoardCamera>()!.FramedPitch > lowPitch);
+            var aim = TileAim.VisibleFaceCentre(game.Camera, game.Tile(1), game.Stacks.Stacks);
+            Assert.True(aim.VisibleShare >= 0.4f, $"the pile hides all but {aim.VisibleShare:P0} of the tile behind it");
+            game.Host.Press(aim.Screen);
+            Assert.True(game.Tile(1).IsDragging);
+        }
     }
 }

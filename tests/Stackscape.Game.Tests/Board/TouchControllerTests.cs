@@ -78,4 +78,37 @@ public class TouchControllerTests
         game.Host.Press(at);
         Assert.Equal(grabs, top.IsDragging);
     }
+
+    [Fact]
+    public void APressOnALaidTileRightBehindARaisedPileStartsNothing()
+    {
+        // A four-tile pile on (1, 0); the two-tile stack behind it is swiped up, which lays its base tile on (1, 1).
+        using var game = new GameSceneHost(new[] { GameSceneHost.MakeLevel("1,0,0,0,0,1,0,2;1,1,1,2;2,0,2,1,2,2") });
+        game.Swipe(1, new Int2(0, 1));
+        game.Settle();
+        var pile = game.Tile(0);
+        var laid = game.Tile(1, 0);
+        Assert.Equal(3, pile.Layer);
+
+        // Where the laid tile's face comes out from behind the pile, so close to it that the forgiving sweep reaches it.
+        var at = Vec2.Zero;
+        var ray = default(Ray);
+        var items = LayerMask.GetMask(Keys.ItemMaskLayer);
+        bool found = false;
+        for (float z = -0.4f; z < 0.4f && !found; z += 0.02f)
+        {
+            at = game.ScreenPointOf(GameSceneHost.TopFaceCentre(laid) + new Vec3(0f, 0f, z));
+            ray = game.Camera.ScreenPointToRay(at);
+            found = game.Runtime.Physics.Raycast(ray, out var body, TouchController.MaxRayDistance, LayerMask.GetMask(Keys.TileBodyLayer))
+                && body.Collider.SceneObject.GetComponentInParent<Item>() == laid
+                && !game.Runtime.Physics.Raycast(ray, out _, TouchController.MaxRayDistance, items);
+        }
+        Assert.True(found, "no part of the laid tile shows behind the pile");
+        Assert.True(game.Runtime.Physics.SphereCast(ray, TouchController.ForgivingRadius, out var swept, TouchController.MaxRayDistance, items));
+        Assert.Same(pile.SceneObject, swept.Collider.SceneObject);
+
+        game.Host.Press(at);
+        Assert.False(pile.IsDragging);
+        Assert.False(Touch(game).IsDragging);
+    }
 }

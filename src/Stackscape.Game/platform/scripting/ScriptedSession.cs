@@ -145,12 +145,14 @@ public sealed class ScriptedSession : Component
             yield return null;
         }
         if (stacks.Stacks[move.Stack].Stack.TopItem is not Item top) { failed = $"stack {move.Stack} has no tile."; yield break; }
-        var from = camera.WorldToScreenPoint(top.Transform.Position);
-        var start = new Vec2(from.X, from.Y);
+        var start = AimAt(top, camera, stacks);
         float reach = Runtime.Screen.Height * 0.04f;
         yield return Drag(start, start + new Vec2(move.Direction.X, move.Direction.Y) * reach);
         yield return new WaitForSecondsRealtime(0.35f);
     }
+
+    // Where a player presses the tile: on the part of its face that taller piles in front leave in sight.
+    private static Vec2 AimAt(Item top, Camera camera, StackManager stacks) => TileAim.VisibleFaceCentre(camera, top, stacks.Stacks).Screen;
 
     private IEnumerator Solve(int moves)
     {
