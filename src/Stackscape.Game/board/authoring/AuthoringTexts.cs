@@ -13,8 +13,8 @@ public static class AuthoringTexts
     public const string NoPicture = "No pictures";
 
     public const string Guide = "Click cells in the order one stack's tiles lie, its start cell first, then Add stack. Print stores the level.";
-    public const string DrawingFormat = "Stack {0}: {1} cells picked · {2} stacks added";
-    public const string IdleFormat = "{0} stacks added · pick the cells of stack {1}";
+    public const string DrawingFormat = "Drawing stack {0}, cells picked: {1}";
+    public const string IdleFormat = "Stacks added: {0}. Pick the start cell of stack {1}.";
 
     public const string SavedFormat = "Saved as level {0} of {1}: play it with --level {2}";
     public const string NotSavedFormat = "Not saved to {0}: {1}";
@@ -27,7 +27,7 @@ public static class AuthoringTexts
     public const string Unsolvable = "Cannot be completed: no swipes lay every tile on its own cell.";
     public const string Undecided = "Not decided: the solver gave up within its limits.";
     public const string NotSolved = "Not solved: fix the cells first.";
-    public const string PendingFormat = "{0} picked cells were not added; they start the next stack.";
+    public const string PendingFormat = "Cells picked but not added: {0}; they start the next stack.";
     public const string Na = "-";
 
     /// <summary>The log line a Print writes; {0} the level's number in memory, {1} its level string, {2} the verdict.</summary>

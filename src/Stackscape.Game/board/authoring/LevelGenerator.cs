@@ -182,7 +182,7 @@ public sealed class LevelGenerator : Component
         if (playButton is not null) playButton.Interactable = PlayableLevel is not null;
         if (statusText is not null)
             statusText.Value = tempIdList.Count > 0
-                ? Format(AuthoringTexts.DrawingFormat, stackIdList.Count + 1, tempIdList.Count, stackIdList.Count)
+                ? Format(AuthoringTexts.DrawingFormat, stackIdList.Count + 1, tempIdList.Count)
                 : Format(AuthoringTexts.IdleFormat, stackIdList.Count, stackIdList.Count + 1);
     }
 

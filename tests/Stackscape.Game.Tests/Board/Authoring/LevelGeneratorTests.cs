@@ -27,12 +27,12 @@ public class LevelGeneratorTests
         Assert.All(new[] { 0, 1, 5 }, id => Assert.False(generator.cells[id].Interactable));
         editor.Tap("Cell5");
         Assert.Equal(3, generator.tempIdList.Count);
-        Assert.Equal("Stack 1: 3 cells picked · 0 stacks added", editor.Find<Text>("Status").Value);
+        Assert.Equal("Drawing stack 1, cells picked: 3", editor.Find<Text>("Status").Value);
 
         editor.Tap("AddToStackButton");
         Assert.Equal(Cells((0, 0), (1, 0), (1, 1)), Assert.Single(generator.stackIdList));
         Assert.Empty(generator.tempIdList);
-        Assert.Equal("1 stacks added · pick the cells of stack 2", editor.Find<Text>("Status").Value);
+        Assert.Equal("Stacks added: 1. Pick the start cell of stack 2.", editor.Find<Text>("Status").Value);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class LevelGeneratorTests
         var generator = editor.Generator;
         Assert.Equal(Cells((0, 0), (1, 0)), Assert.Single(editor.Game.GameData.levelDataStock[^1].stackCoords));
         Assert.Equal(Cells((2, 0)), generator.tempIdList);
-        Assert.Contains("1 picked cells were not added; they start the next stack.", editor.VerdictText);
+        Assert.Contains("Cells picked but not added: 1; they start the next stack.", editor.VerdictText);
         // The pending cell already belongs to the next level, so it cannot be picked a second time.
         Assert.False(generator.cells[2].Interactable);
         Assert.True(generator.cells[0].Interactable);
@@ -211,18 +211,21 @@ public class LevelGeneratorTests
         Assert.DoesNotContain(editor.Host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
-    // Each row: the grid, the stacks drawn (cell ids), and a line the verdict must show.
-    public static TheoryData<int, int, int[][], string> LevelsTheGameCouldNotLoad => new()
+    // Each row: the grid, the stacks drawn (cell ids), and lines the verdict must show, the first of them also in the log.
+    public static TheoryData<int, int, int[][], string[]> LevelsTheGameCouldNotLoad => new()
     {
-        { 3, 3, [[0, 1, 2], [3, 4, 5]], "Cells (0, 2), (1, 2), (2, 2) are covered by no stack." },
-        { 2, 2, [[0, 3], [1, 2]], "Stack 0 cells (0, 0) and (1, 1) are not neighbours." },
+        { 3, 3, [[0, 1, 2], [3, 4, 5]], ["Cells (0, 2), (1, 2), (2, 2) are covered by no stack.", "Not saved to levels.json: the stock would no longer load", "Not solved: fix the cells first."] },
+        { 2, 2, [[0, 3], [1, 2]], ["Stack 0 cells (0, 0) and (1, 1) are not neighbours.", "Not solved: fix the cells first."] },
         // Drawn on three columns, the stacks fill only two: the unused column is the author's to explain.
-        { 3, 2, [[0, 1], [3, 4]], "Cells (2, 0), (2, 1) are covered by no stack." },
+        { 3, 2, [[0, 1], [3, 4]], ["Cells (2, 0), (2, 1) are covered by no stack."] },
+        // A sound shape that no swipes complete: the stack that must roll through the corner is boxed in.
+        { 3, 2, [[3, 4, 1, 2, 5], [0]], ["Cannot be completed: no swipes lay every tile on its own cell.", "Every cell covered once, neighbours in order.",
+            "Not saved to levels.json: the game takes only levels the solver proves"] },
     };
 
     [Theory]
     [MemberData(nameof(LevelsTheGameCouldNotLoad))]
-    public void ALevelTheGameCouldNotLoadIsShownWithItsFaultsAndLeavesTheFileAsItWas(int columns, int rows, int[][] stacks, string fault)
+    public void ALevelTheGameCouldNotLoadIsShownWithItsVerdictAndLeavesTheFileAsItWas(int columns, int rows, int[][] stacks, string[] lines)
     {
         using var editor = new AuthoringHost(new Int2(columns, rows));
         editor.Draw(stacks);
@@ -230,11 +233,10 @@ public class LevelGeneratorTests
         editor.Tap("PrintButton");
 
         Assert.StartsWith("Not saved to levels.json", editor.VerdictText);
-        Assert.Contains(fault, editor.VerdictText);
-        Assert.Contains("Not solved: fix the cells first.", editor.VerdictText);
+        Assert.All(lines, line => Assert.Contains(line, editor.VerdictText));
         Assert.Equal(editor.StockTextBefore, File.ReadAllText(editor.StockPath));
         Assert.False(editor.Find<Button>("PlayLevelButton").Interactable);
-        Assert.Equal(1, editor.Host.Log.Count(LogLevel.Warning, fault));
+        Assert.Equal(1, editor.Host.Log.Count(LogLevel.Warning, lines[0]));
     }
 
     [Fact]
