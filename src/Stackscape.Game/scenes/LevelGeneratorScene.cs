@@ -34,7 +34,8 @@ public static class LevelGeneratorScene
         var canvas = UiKit.Canvas(Name, SortOrder);
         var root = canvas.Transform;
         UiKit.Image(UiKit.Fill(root, "Backdrop"), Theme.Background);
-        UiKit.Text(UiKit.Rect(root, "Title", top, new Vec2(0, -45), new Vec2(ColumnWidth, 110), top), AuthoringTexts.Title, Theme.HeadingSize, Theme.Accent, bold: true);
+        var title = UiKit.Rect(root, "Title", top, new Vec2(0, -45), new Vec2(ColumnWidth, 110), top);
+        UiKit.Text(title, AuthoringTexts.Title, Theme.HeadingSize, Theme.Accent, bold: true);
 
         var generator = canvas.SceneObject.AddComponent<LevelGenerator>();
         generator.gameData = content.GameData;
@@ -69,6 +70,15 @@ public static class LevelGeneratorScene
         generator.addToStackButton = Pill(root, "AddToStackButton", AuthoringTexts.AddToStack, -130, 300, Theme.Secondary);
         generator.printButton = Pill(root, "PrintButton", AuthoringTexts.Print, 160, 240, Theme.Accent);
         generator.playButton = Pill(root, "PlayLevelButton", AuthoringTexts.Play, 400, 200, Theme.AccentDeep);
+
+        var layout = canvas.SceneObject.AddComponent<AuthoringLayout>();
+        layout.canvas = canvas;
+        layout.board = board;
+        layout.boardArea = area;
+        layout.column.Add(title);
+        foreach (var part in new Component?[] { generator.pictureChooser, generator.statusText, verdict, generator.undoButton, generator.addToStackButton, generator.printButton, generator.playButton })
+            layout.column.Add(RectTransform.Of(part!.SceneObject));
+        layout.column.Add(RectTransform.Of(root.Find("SizeRow")!.SceneObject));
     }
 
     private static PictureChooser BuildPictureRow(Transform root, IReadOnlyList<string> names, string? first)

@@ -30,9 +30,11 @@ public sealed class AuthoringBoard : Component
     private const float MarkAlpha = 0.8f;
 
     private readonly List<SceneObject> cellObjects = new();
+    private readonly List<RectTransform> cellRects = new();
     private readonly List<Image> cellImages = new();
     private readonly List<Text> cellLabels = new();
     private Int2 size = new(1, 1);
+    private Picture? shownPicture;
     private float cell;
 
     /// <summary>The side of one cell, in interface units.</summary>
@@ -49,6 +51,7 @@ public sealed class AuthoringBoard : Component
             old.Destroy();
         }
         cellObjects.Clear();
+        cellRects.Clear();
         cellImages.Clear();
         cellLabels.Clear();
 
@@ -73,6 +76,7 @@ public sealed class AuthoringBoard : Component
                 // A picked cell keeps its mark's colour; the disabled grey would hide which stack it is in.
                 button.Colors = noTint;
                 cellObjects.Add(rect.SceneObject);
+                cellRects.Add(rect);
                 cellImages.Add(image);
                 cellLabels.Add(label);
                 buttons.Add(button);
@@ -80,9 +84,28 @@ public sealed class AuthoringBoard : Component
         return buttons;
     }
 
+    /// <summary>Fits the same cells into <see cref="area"/> again after it was resized, keeping what they show.</summary>
+    public void Refit()
+    {
+        if (grid is null) return;
+        var room = area?.SizeDelta ?? grid.SizeDelta;
+        cell = MathF.Floor(Math.Min(room.X / size.X, room.Y / size.Y));
+        grid.SizeDelta = new Vec2(cell * size.X, cell * size.Y);
+        for (int id = 0; id < cellRects.Count; id++)
+        {
+            int x = id % size.X, y = id / size.X;
+            cellRects[id].AnchoredPosition = new Vec2(x * cell + Gap * 0.5f, y * cell + Gap * 0.5f);
+            cellRects[id].SizeDelta = new Vec2(cell - Gap, cell - Gap);
+            cellImages[id].CornerRadius = Math.Min(18f, cell * 0.15f);
+            cellLabels[id].FontSize = cell * LabelShare;
+        }
+        LayoutPicture(shownPicture);
+    }
+
     /// <summary>Places <paramref name="picture"/> as the game maps it onto a board of the grid's size: in proportion, centred, inside the margin.</summary>
     public void LayoutPicture(Picture? picture)
     {
+        shownPicture = picture;
         if (pictureRect is null) return;
         if (picture is null || picture.Width <= 0 || picture.Height <= 0)
         {

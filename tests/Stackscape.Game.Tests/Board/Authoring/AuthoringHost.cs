@@ -16,7 +16,7 @@ internal sealed class AuthoringHost : IDisposable
     public static readonly string[] PictureNames = { "harbour", "meadow", "sailboat" };
     public const string FirstLevels = "0,0,1,0;0,1,1,1";
 
-    public AuthoringHost(Int2 size, string? picture = "sailboat")
+    public AuthoringHost(Int2 size, string? picture = "sailboat", int width = 1080, int height = 1920)
     {
         Folder = Path.Combine(Path.GetTempPath(), "stackscape-tests", "authoring-" + Guid.NewGuid().ToString("N")[..8]);
         var pictures = Path.Combine(Folder, "pictures");
@@ -28,7 +28,7 @@ internal sealed class AuthoringHost : IDisposable
         File.WriteAllText(StockPath, LevelStockFile.Write(stock));
         StockTextBefore = File.ReadAllText(StockPath);
 
-        Game = new GameSceneHost(LevelStockFile.LoadPlayable(StockPath).Select(l => l.Level));
+        Game = new GameSceneHost(LevelStockFile.LoadPlayable(StockPath).Select(l => l.Level), width: width, height: height);
         var settings = AuthoringSettings.Current;
         settings.StockPath = StockPath;
         settings.Size = size;

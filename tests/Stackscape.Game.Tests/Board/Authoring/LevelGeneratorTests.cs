@@ -211,6 +211,30 @@ public class LevelGeneratorTests
         Assert.DoesNotContain(editor.Host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(1080, 1920, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(540, 960, false)]
+    public void TheControlsStandBesideTheGridOnAWideWindowAndUnderItOnATallOne(int width, int height, bool beside)
+    {
+        using var editor = new AuthoringHost(new Int2(3, 4), width: width, height: height);
+        var grid = RectTransform.Of(editor.Find("Grid")).ScreenRect;
+        var screen = new Rect(0, 0, width, height);
+        foreach (var name in new[] { "Title", "PictureRow", "SizeRow", "Status", "Verdict", "UndoButton", "AddToStackButton", "PrintButton", "PlayLevelButton" })
+        {
+            var rect = RectTransform.Of(editor.Find(name)).ScreenRect;
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.X + rect.Width <= width + 0.5f && rect.Y + rect.Height <= height + 0.5f, $"{name} at {rect} leaves the {screen}");
+            if (beside) Assert.True(rect.X >= grid.X + grid.Width, $"{name} at {rect} is not beside the grid at {grid}");
+            else Assert.True(rect.Y >= grid.Y + grid.Height || rect.Y + rect.Height <= grid.Y, $"{name} at {rect} overlaps the grid at {grid}");
+        }
+        // Beside the controls the grid takes most of the window's height rather than a strip of it.
+        if (beside) Assert.True(grid.Height > 0.6f * height, $"the grid at {grid} is squeezed");
+
+        editor.ClickCells(0, 3);
+        editor.Tap("AddToStackButton");
+        Assert.Equal(Cells((0, 0), (0, 1)), Assert.Single(editor.Generator.stackIdList));
+    }
+
     // Each row: the grid, the stacks drawn (cell ids), and lines the verdict must show, the first of them also in the log.
     public static TheoryData<int, int, int[][], string[]> LevelsTheGameCouldNotLoad => new()
     {
