@@ -20,6 +20,9 @@ public static class AuthoringTexts
     public const string NotSavedFormat = "Not saved to {0}: {1}";
     public const string NotSavedShape = "the stock would no longer load with this level";
     public const string NotSavedSolver = "the game takes only levels the solver proves";
+    public const string NotSavedUnreadableFormat = "it cannot be read as a level stock ({0})";
+    public const string NotSavedPictureFormat = "the picture '{0}' is not in {1}";
+    public const string NotSavedUnwritableFormat = "it could not be written ({0})";
     public const string NoPictureToPrint = "Choose a picture before printing.";
     public const string ShapeGood = "Every cell covered once, neighbours in order.";
     public const string MoreFaultsFormat = "and {0} more (see the log)";

@@ -29,10 +29,10 @@ public sealed class LevelStockSaver
         if (solution is not { IsSolved: true }) return Refused(AuthoringTexts.NotSavedSolver);
 
         var existing = LevelStockFile.ReadFile(StockPath, prove: false);
-        if (!existing.IsValid) return Refused($"it cannot be read as a level stock ({existing.Faults[0]})");
+        if (!existing.IsValid) return Refused(Format(AuthoringTexts.NotSavedUnreadableFormat, existing.Faults[0]));
         var entry = new StockLevel(level, solution.Par);
         var pictureFaults = LevelPictureCheck.Faults(new[] { entry }, PicturesFolder);
-        if (pictureFaults.Count > 0) return Refused($"the picture '{level.spriteName}' is not in {PicturesFolder}");
+        if (pictureFaults.Count > 0) return Refused(Format(AuthoringTexts.NotSavedPictureFormat, level.spriteName, PicturesFolder));
 
         var text = LevelStockFile.Write(existing.Levels.Append(entry));
         // The very check a launch makes, so that a saved stock is one the game will start with.
@@ -41,8 +41,10 @@ public sealed class LevelStockSaver
         try { AtomicFile.ReplaceText(StockPath, text); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Refused($"it could not be written ({e.Message})");
+            return Refused(Format(AuthoringTexts.NotSavedUnwritableFormat, e.Message));
         }
         return new AuthoringVerdict(shape, solution, existing.Levels.Count, null, fileName);
     }
+
+    private static string Format(string format, params object[] args) => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args);
 }

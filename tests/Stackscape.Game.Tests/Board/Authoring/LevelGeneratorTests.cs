@@ -278,6 +278,19 @@ public class LevelGeneratorTests
         Assert.False(editor.Find<Button>("PlayLevelButton").Interactable);
     }
 
+    [Fact]
+    public void ALevelWhosePictureFileIsGoneIsNotSaved()
+    {
+        using var editor = new AuthoringHost(new Int2(2, 2));
+        File.Delete(Path.Combine(editor.Folder, "pictures", "sailboat.svg"));
+        editor.Draw([0, 1], [2, 3]);
+
+        editor.Tap("PrintButton");
+
+        Assert.StartsWith($"Not saved to levels.json: the picture 'sailboat' is not in {Path.Combine(editor.Folder, "pictures")}", editor.VerdictText);
+        Assert.Equal(editor.StockTextBefore, File.ReadAllText(editor.StockPath));
+    }
+
     private static void WinBySwipes(GameSceneHost game)
     {
         var solution = LevelSolver.Solve(game.LevelManager.levelData!).Solution;
