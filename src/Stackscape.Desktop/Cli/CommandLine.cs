@@ -36,12 +36,18 @@ internal static class CommandLine
         };
 
         var root = new RootCommand($"{Game.GameInfo.Title}: a calm 3D picture puzzle.");
-        foreach (var o in new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot, exitAfter, headless, benchFrames, safeArea, resizeScript, screenshotKeyFrame, level, msaa, scene, script }) root.Options.Add(o);
+        var runOptions = new Option[] { dataDir, window, fullscreen, dev, remoteConfig, frames, screenshot, exitAfter, headless, benchFrames, safeArea, resizeScript, screenshotKeyFrame, level, msaa, scene, script };
+        foreach (var o in runOptions) root.Options.Add(o);
         foreach (var o in adOptions.Values) root.Options.Add(o);
         root.Subcommands.Add(LevelsCommand.Build());
         root.Subcommands.Add(PicturesCommand.Build());
         root.Subcommands.Add(SoundsCommand.Build());
-        root.SetAction(parse =>
+        // The level editor is the game with another first screen, so it takes the same window and run options.
+        root.Subcommands.Add(EditCommand.Build(runOptions.Concat(adOptions.Values), Launch));
+        root.SetAction(parse => Launch(parse, null));
+        return root;
+
+        int Launch(ParseResult parse, Game.Board.Authoring.AuthoringSettings? authoring)
         {
             var ads = LocalAdSettings.Resolve(name => parse.GetValue(adOptions[name]), Environment.GetEnvironmentVariable, out var adsError);
             if (ads is null)
@@ -75,6 +81,8 @@ internal static class CommandLine
             };
             // The game scene opens over the lobby too, so the level is played on any launch, not only the first.
             if (options.Level is not null && options.Scene is null) options = options with { Scene = Game.Framework.Const.GameScene };
+            // The editor is a developer's tool: it opens once start-up is done, and no real ads run beside it.
+            if (authoring is not null) options = options with { Scene = Game.Scenes.LevelGeneratorScene.Name, Dev = true };
             if (ToolOptions.Check(parse.GetValue(safeArea), parse.GetValue(resizeScript), options, out var error) is not { } checkedOptions)
             {
                 Console.Error.WriteLine(error);
@@ -119,6 +127,7 @@ internal static class CommandLine
             }
             using (host)
             {
+                if (authoring is not null) EditCommand.Apply(host.Runtime, authoring);
                 if (options.Scene is { } name && !host.Runtime.Scenes.Registry.Contains(name))
                 {
                     Console.Error.WriteLine($"--scene: '{name}' is not a scene; known scenes: {string.Join(", ", host.Runtime.Scenes.Registry.Names.Order())}.");
@@ -131,8 +140,7 @@ internal static class CommandLine
                 }
                 return host.Run();
             }
-        });
-        return root;
+        }
     }
 
     private static Option<string?> AdOption(string name, string description) =>

@@ -72,6 +72,9 @@ public sealed class GameArt
         level.sprite = Placeholder(level.spriteName);
     }
 
+    /// <summary>The plain picture that stands in for <paramref name="name"/> where the real one cannot be had.</summary>
+    public static Picture StandIn(string name) => Placeholder(name);
+
     // A soft diagonal blend of two theme tones, so an unloaded picture still reads as one surface.
     private static Picture Placeholder(string name)
     {

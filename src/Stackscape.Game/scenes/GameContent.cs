@@ -47,8 +47,13 @@ public sealed class GameContent
     public static GameContent FromLevels(IEnumerable<LevelData> levels) =>
         new(new GameData(levels), DefaultColors(), () => SoundCatalogueFile.LoadPreloaded(SynthesizedSounds.Of(Runtime.Current).Bank));
 
+    /// <summary>Makes the run read its level stock from <paramref name="stockPath"/> instead of the content folder's (the level editor's --levels).</summary>
+    public static void UseStockFile(string stockPath) => Runtime.Current.Locals.Get(() => new ChosenStockFile(stockPath));
+
+    private sealed record ChosenStockFile(string Path);
+
     private static GameContent Load() =>
-        new(new GameData(LevelStockFile.LoadPlayable().Select(l => l.Level)), DefaultColors(),
+        new(new GameData(LevelStockFile.LoadPlayable(Runtime.Current.Locals.Get(() => new ChosenStockFile(LevelStockFile.DefaultPath)).Path).Select(l => l.Level)), DefaultColors(),
             () => SoundCatalogueFile.Load(SynthesizedSounds.Of(Runtime.Current).Bank));
 
     // Warm face tints and block colours; the picture is the star, these stay quiet.

@@ -19,6 +19,7 @@ public static class GameScenes
         registry.Register(ShopPopupScene.Name, ShopPopupScene.Build);
         registry.Register(GameScene.Name, GameScene.Build);
         registry.Register(BrokenStockScene.Name, BrokenStockScene.Build);
+        registry.Register(LevelGeneratorScene.Name, LevelGeneratorScene.Build);
     }
 
     /// <summary>Prepares a runtime for the game: its layers and scenes.</summary>
