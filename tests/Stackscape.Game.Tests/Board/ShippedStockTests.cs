@@ -74,22 +74,23 @@ public class ShippedStockTests
         const int tile = 40;
         var level = stock[index].Level;
         var probe = SvgRasterizer.Rasterize(PicturePath(level), 256, 256);
-        var uv = level.GetUVInfo(probe.Width, probe.Height);
+        var uv = level.GetUVInfo(probe.FrameWidth, probe.FrameHeight);
         int width = (int)MathF.Round(tile / uv.tileUV.X), height = (int)MathF.Round(tile / uv.tileUV.Y);
         var picture = SvgRasterizer.Rasterize(PicturePath(level), width, height);
+        int left = picture.FrameLeft, top = picture.FrameTop, frameWidth = picture.FrameWidth, frameHeight = picture.FrameHeight;
 
         var flat = new List<string>();
         for (int cx = 0; cx < level.size.X; cx++)
         for (int cy = 0; cy < level.size.Y; cy++)
         {
             // Texture v runs up from the picture's bottom row; pixel rows run down from its top.
-            int x0 = Math.Max(0, (int)MathF.Round((uv.offset.X + uv.tileUV.X * cx) * picture.Width));
-            int x1 = Math.Min(picture.Width, (int)MathF.Round((uv.offset.X + uv.tileUV.X * (cx + 1)) * picture.Width));
-            int y0 = Math.Max(0, (int)MathF.Round((1 - uv.offset.Y - uv.tileUV.Y * (cy + 1)) * picture.Height));
-            int y1 = Math.Min(picture.Height, (int)MathF.Round((1 - uv.offset.Y - uv.tileUV.Y * cy) * picture.Height));
-            // A tile mostly in the margin shows little of the picture, and needs no detail of its own.
+            int x0 = Math.Max(0, (int)MathF.Round((uv.offset.X + uv.tileUV.X * cx) * frameWidth));
+            int x1 = Math.Min(frameWidth, (int)MathF.Round((uv.offset.X + uv.tileUV.X * (cx + 1)) * frameWidth));
+            int y0 = Math.Max(0, (int)MathF.Round((1 - uv.offset.Y - uv.tileUV.Y * (cy + 1)) * frameHeight));
+            int y1 = Math.Min(frameHeight, (int)MathF.Round((1 - uv.offset.Y - uv.tileUV.Y * cy) * frameHeight));
+            // A tile mostly in the margin shows little of the picture proper, and needs no detail of its own.
             if ((x1 - x0) * (y1 - y0) < tile * tile / 2) continue;
-            if (PictureDetail.Share(picture, x0, y0, x1 - x0, y1 - y0) < PictureDetail.MinShare) flat.Add(new Int2(cx, cy).ToString());
+            if (PictureDetail.Share(picture, left + x0, top + y0, x1 - x0, y1 - y0) < PictureDetail.MinShare) flat.Add(new Int2(cx, cy).ToString());
         }
         Assert.True(flat.Count == 0, $"level {index} ('{level.spriteName}', {level.size.X} x {level.size.Y}): tiles {string.Join(", ", flat)} show one flat colour");
     }
