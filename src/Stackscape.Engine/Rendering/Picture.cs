@@ -49,9 +49,16 @@ public sealed class Picture
     /// <summary>Whether the texture holds more than the picture proper.</summary>
     public bool HasBleed => Frame != WholeTexture;
 
-    /// <summary>The texture region of <paramref name="region"/>, given relative to the frame.</summary>
+    /// <summary>The texture region of <paramref name="region"/>, given relative to the frame (origin bottom left).</summary>
     public Rect ToTexture(Rect region) =>
         new(Frame.X + region.X * Frame.Width, Frame.Y + region.Y * Frame.Height, region.Width * Frame.Width, region.Height * Frame.Height);
+
+    /// <summary>The texture region of <paramref name="region"/>, both measured from the top left as the pixel rows are.</summary>
+    public Rect ToTextureFromTop(Rect region)
+    {
+        float frameTop = 1 - Frame.YMax;
+        return new(Frame.X + region.X * Frame.Width, frameTop + region.Y * Frame.Height, region.Width * Frame.Width, region.Height * Frame.Height);
+    }
 
     /// <summary>Whether the texture is sampled smoothly (pictures) or by nearest pixel.</summary>
     public bool Smooth { get; init; } = true;

@@ -115,7 +115,7 @@ public sealed class InterfaceDrawList : IFrameSystem
                 float aspect = p.FrameAspect;
                 if (image.CropToFill) region = RectMath.CropToAspect(rect, aspect);
                 else if (image.PreserveAspect) rect = RectMath.FitAspect(rect, aspect);
-                region = p.ToTexture(region);
+                region = p.ToTextureFromTop(region);
             }
             var shadow = image.ShadowColor;
             items.Add(item with
