@@ -30,7 +30,14 @@ public static class SvgRasterizer
 
         var frameUv = new Rect(0, 0, 1, 1);
         int width, height;
-        if (frame is { } declared) (width, height, frameUv) = declared.Layout(maxWidth, maxHeight);
+        if (frame is { } declared)
+        {
+            // The frame is placed by the viewBox, so the drawing must span exactly that box.
+            float drawnAspect = bounds.Width / bounds.Height, boxAspect = declared.ViewBox.Width / declared.ViewBox.Height;
+            if (MathF.Abs(drawnAspect / boxAspect - 1f) > 0.01f)
+                throw new InvalidDataException($"The SVG '{svgPath}' declares a {SvgFrame.AttributeName}, so its width and height must keep its viewBox's proportions.");
+            (width, height, frameUv) = declared.Layout(maxWidth, maxHeight);
+        }
         else (width, height) = FitSize(bounds.Width, bounds.Height, maxWidth, maxHeight);
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
             ?? throw new InvalidOperationException($"Skia could not create a {width} x {height} surface for '{svgPath}'.");

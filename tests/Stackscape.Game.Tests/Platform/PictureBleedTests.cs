@@ -69,6 +69,18 @@ public class PictureBleedTests
     }
 
     [Fact]
+    public void FramedDrawingWhoseSizeBreaksItsViewBoxIsRefused()
+    {
+        using var temp = new TempFolder();
+        var svg = Path.Combine(temp.Path, "squashed.svg");
+        File.WriteAllText(svg, SvgFixtures.Bled().Replace("height=\"140\"", "height=\"300\""));
+
+        var e = Assert.Throws<InvalidDataException>(() => SvgRasterizer.Rasterize(svg, 100, 100));
+
+        Assert.Contains("proportions", e.Message);
+    }
+
+    [Fact]
     public void CachedPictureKeepsItsFrame()
     {
         using var temp = new TempFolder();
