@@ -29,7 +29,18 @@ public sealed class Picture
     /// coordinates that materials and images use are relative to this frame, so what lies outside it (a bleed drawn
     /// past the picture's edge) shows only where they reach beyond 0..1. The whole texture unless set.
     /// </summary>
-    public Rect Frame { get; init; } = WholeTexture;
+    public Rect Frame
+    {
+        get => frame;
+        init
+        {
+            if (!(value.Width > 0 && value.Height > 0 && value.X >= 0 && value.Y >= 0 && value.XMax <= 1.0001f && value.YMax <= 1.0001f))
+                throw new ArgumentException($"Picture '{AssetName}' cannot have the frame {value}: it must be a part of the texture, 0..1 both ways.");
+            frame = value;
+        }
+    }
+
+    private readonly Rect frame = WholeTexture;
 
     /// <summary>The first pixel column of <see cref="Frame"/>.</summary>
     public int FrameLeft => (int)MathF.Round(Width * Frame.X);
