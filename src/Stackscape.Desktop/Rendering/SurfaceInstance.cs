@@ -25,6 +25,13 @@ internal static class SurfaceInstance
         d[12] = localToWorld.M41; d[13] = localToWorld.M42; d[14] = localToWorld.M43; d[15] = localToWorld.M44;
         var scale = material.TextureScale;
         var offset = material.TextureOffset;
+        if (material.MainTexture is { HasBleed: true } picture)
+        {
+            // The material's coordinates are the picture's own; the texture also holds the bleed around it.
+            var frame = picture.Frame;
+            offset = new Vec2(frame.X + offset.X * frame.Width, frame.Y + offset.Y * frame.Height);
+            scale = new Vec2(scale.X * frame.Width, scale.Y * frame.Height);
+        }
         d[16] = scale.X; d[17] = scale.Y; d[18] = offset.X; d[19] = offset.Y;
         var c = material.Color;
         d[20] = c.R; d[21] = c.G; d[22] = c.B; d[23] = c.A;

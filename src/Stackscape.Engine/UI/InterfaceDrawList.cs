@@ -112,9 +112,10 @@ public sealed class InterfaceDrawList : IFrameSystem
             var region = WholePicture;
             if (image.Picture is { } p)
             {
-                float aspect = p.Width / (float)p.Height;
+                float aspect = p.FrameAspect;
                 if (image.CropToFill) region = RectMath.CropToAspect(rect, aspect);
                 else if (image.PreserveAspect) rect = RectMath.FitAspect(rect, aspect);
+                region = p.ToTextureFromTop(region);
             }
             var shadow = image.ShadowColor;
             items.Add(item with

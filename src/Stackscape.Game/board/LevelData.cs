@@ -9,7 +9,7 @@ namespace Stackscape.Game.Board;
 /// </summary>
 public sealed class LevelData
 {
-    /// <summary>The picture once it is loaded; its pixel size drives <see cref="GetUVInfo()"/>.</summary>
+    /// <summary>The picture once it is loaded; the pixel size of its frame drives <see cref="GetUVInfo()"/>.</summary>
     public Picture? sprite;
 
     /// <summary>The picture's asset name, known before the picture itself is loaded.</summary>
@@ -58,7 +58,8 @@ public sealed class LevelData
     {
         var picture = sprite ?? throw new InvalidOperationException(
             $"Level '{levelName}' has no picture loaded (asset '{spriteName}'); load it before building the board.");
-        return GetUVInfo(picture.Width, picture.Height);
+        // The mapping places the picture proper; a bleed drawn around it is what the margin ring shows.
+        return GetUVInfo(picture.FrameWidth, picture.FrameHeight);
     }
 
     /// <summary>The picture mapping for a picture of the given pixel size: kept in proportion, centred, inside the padding.</summary>

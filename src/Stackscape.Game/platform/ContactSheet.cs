@@ -120,8 +120,8 @@ public static class ContactSheet
             else
             {
                 var picture = SvgRasterizer.Rasterize(item.SvgPath, cellSize - 8, cellSize - 8);
-                var left = x + (cellSize - picture.Width) / 2;
-                var top = y + (cellSize - picture.Height) / 2;
+                var left = x + (cellSize - picture.FrameWidth) / 2;
+                var top = y + (cellSize - picture.FrameHeight) / 2;
                 DrawPicture(canvas, picture, left, top);
                 if (gridTiles > 0) DrawGrid(canvas, picture, left, top, gridTiles);
             }
@@ -156,18 +156,24 @@ public static class ContactSheet
 
         // The aspect is all the mapping needs from the pixel size; rasterise once to learn it, then at the drawn size.
         var probe = SvgRasterizer.Rasterize(svgPath, 256, 256);
-        var uv = level.GetUVInfo(probe.Width, probe.Height);
+        var uv = level.GetUVInfo(probe.FrameWidth, probe.FrameHeight);
         var pictureWidth = tile / uv.tileUV.X;
         var pictureHeight = tile / uv.tileUV.Y;
         var pictureLeft = boardLeft - uv.offset.X * pictureWidth;
         var pictureBottom = boardTop + tile * h + uv.offset.Y * pictureHeight;
         var picture = SvgRasterizer.Rasterize(svgPath, Math.Max(1, (int)MathF.Round(pictureWidth)), Math.Max(1, (int)MathF.Round(pictureHeight)));
 
+        // The frame lands where the mapping puts the picture; its bleed, if any, fills the margin ring around it.
+        var frame = picture.Frame;
+        var textureWidth = pictureWidth / frame.Width;
+        var textureHeight = pictureHeight / frame.Height;
+        var textureLeft = pictureLeft - frame.X * textureWidth;
+        var textureBottom = pictureBottom + frame.Y * textureHeight;
         canvas.Save();
         canvas.ClipRect(boardRect);
         var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var image = SKImage.FromPixelCopy(info, picture.Rgba, picture.Width * 4);
-        canvas.DrawImage(image, new SKRect(pictureLeft, pictureBottom - pictureHeight, pictureLeft + pictureWidth, pictureBottom), new SKSamplingOptions(SKFilterMode.Linear));
+        canvas.DrawImage(image, new SKRect(textureLeft, textureBottom - textureHeight, textureLeft + textureWidth, textureBottom), new SKSamplingOptions(SKFilterMode.Linear));
         canvas.Restore();
 
         using var gap = new SKPaint { Color = CellBackground, StrokeWidth = TileGap, IsAntialias = true, Style = SKPaintStyle.Stroke };
@@ -175,21 +181,25 @@ public static class ContactSheet
         for (var r = 0; r <= h; r++) canvas.DrawLine(boardRect.Left, boardTop + r * tile, boardRect.Right, boardTop + r * tile, gap);
     }
 
+    // The picture proper only: a bleed around it belongs to the board's margin ring, not to the picture.
     private static void DrawPicture(SKCanvas canvas, Picture picture, int left, int top)
     {
         var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var image = SKImage.FromPixelCopy(info, picture.Rgba, picture.Width * 4);
-        canvas.DrawImage(image, left, top, new SKSamplingOptions(SKFilterMode.Linear));
+        float sourceLeft = picture.FrameLeft, sourceTop = picture.FrameTop;
+        var source = new SKRect(sourceLeft, sourceTop, sourceLeft + picture.FrameWidth, sourceTop + picture.FrameHeight);
+        canvas.DrawImage(image, source, new SKRect(left, top, left + picture.FrameWidth, top + picture.FrameHeight), new SKSamplingOptions(SKFilterMode.Linear));
     }
 
     private static void DrawGrid(SKCanvas canvas, Picture picture, int left, int top, int tiles)
     {
-        var tile = MathF.Min(picture.Width, picture.Height) / (float)tiles;
+        int width = picture.FrameWidth, height = picture.FrameHeight;
+        var tile = MathF.Min(width, height) / (float)tiles;
         using var paint = new SKPaint { Color = GridColour, StrokeWidth = 1.5f, IsAntialias = true, Style = SKPaintStyle.Stroke };
-        for (var gx = tile; gx < picture.Width - 0.5f; gx += tile)
-            canvas.DrawLine(left + gx, top, left + gx, top + picture.Height, paint);
-        for (var gy = tile; gy < picture.Height - 0.5f; gy += tile)
-            canvas.DrawLine(left, top + gy, left + picture.Width, top + gy, paint);
+        for (var gx = tile; gx < width - 0.5f; gx += tile)
+            canvas.DrawLine(left + gx, top, left + gx, top + height, paint);
+        for (var gy = tile; gy < height - 0.5f; gy += tile)
+            canvas.DrawLine(left, top + gy, left + width, top + gy, paint);
     }
 
     // The bundled Skia build has no font manager of its own, so the font comes from fontconfig like the desktop's.

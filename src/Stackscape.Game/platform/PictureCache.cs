@@ -5,8 +5,9 @@ namespace Stackscape.Game.Platform;
 
 /// <summary>
 /// Turns the SVG assets of one folder into pictures on first need and keeps them as PNG files in a cache folder,
-/// named &lt;name&gt;-&lt;w&gt;x&lt;h&gt;-&lt;hash&gt;.png, where the hash covers the SVG's bytes: an edited SVG gets a new
-/// file and its stale ones are removed. Within a run the same picture object is handed out again.
+/// named &lt;name&gt;-&lt;w&gt;x&lt;h&gt;-&lt;hash&gt;.png, where the hash covers the SVG's bytes and the drawing pipeline's
+/// version: an edited SVG, or a new way of drawing, gets a new file and the stale ones are removed. A drawing with a
+/// bleed is stored whole; its frame is read again from the SVG. Within a run the same picture object is handed out again.
 /// </summary>
 public sealed class PictureCache
 {
@@ -22,7 +23,8 @@ public sealed class PictureCache
     private const int HashLength = 16;
 
     // Part of every hash, so that a change in how pictures are drawn retires the old cache files.
-    private const string PipelineVersion = "svg-skia-1";
+    // "2": a drawing may carry a bleed around its frame, so a PNG of it is larger than the picture proper.
+    private const string PipelineVersion = "svg-skia-2";
 
     private readonly Dictionary<string, Picture> loaded = new();
 
@@ -65,7 +67,7 @@ public sealed class PictureCache
         if (loaded.TryGetValue(memoryKey, out var known)) return known;
 
         var pngPath = Path.Combine(CacheFolder, memoryKey + PngExtension);
-        var picture = PngCodec.TryRead(pngPath, name);
+        var picture = WithFrame(PngCodec.TryRead(pngPath, name), svgPath, maxWidth, maxHeight);
         if (picture is null)
         {
             picture = SvgRasterizer.Rasterize(svgPath, maxWidth, maxHeight, name);
@@ -74,6 +76,18 @@ public sealed class PictureCache
         }
         loaded[memoryKey] = picture;
         return picture;
+    }
+
+    // A PNG holds pixels only: the frame of a drawing with a bleed comes from its SVG's root, and a PNG of another
+    // size than that layout gives is not this drawing's.
+    private static Picture? WithFrame(Picture? cached, string svgPath, int maxWidth, int maxHeight)
+    {
+        if (cached is null) return null;
+        if (SvgFrame.Read(File.ReadAllText(svgPath), svgPath) is not { } frame)
+            return cached;
+        var (width, height, frameUv) = frame.Layout(maxWidth, maxHeight);
+        if (cached.Width != width || cached.Height != height) return null;
+        return new Picture(cached.AssetName, width, height, cached.Rgba) { Frame = frameUv };
     }
 
     /// <summary>The asset names of every SVG in the source folder, sorted.</summary>

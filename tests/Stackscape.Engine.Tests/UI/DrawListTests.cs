@@ -98,6 +98,24 @@ public class DrawListTests
     }
 
     [Fact]
+    public void ImageShowsThePictureProperAndNotItsBleed()
+    {
+        // 100 x 100 pixels: the frame is the 50 x 40 block 10 from the left and 20 from the top (40 from the bottom).
+        using var host = new HeadlessHost(1080, 1920);
+        var canvas = Ui.Canvas();
+        var image = Ui.Image(canvas.Transform, "bled", Vec2.Zero, new(400, 400));
+        image.Picture = new Picture("bled", 100, 100, new byte[100 * 100 * 4]) { Frame = new Rect(0.1f, 0.4f, 0.5f, 0.4f) };
+        image.PreserveAspect = true;
+        host.Step();
+
+        var item = UserInterface.Of(host.Runtime).DrawList.Items.ToArray().Single();
+        // Fitted to the frame's 5 : 4, not the texture's square.
+        Assert.Equal(400f, item.ScreenRect.Width, 2);
+        Assert.Equal(320f, item.ScreenRect.Height, 2);
+        RectLayoutTests.AssertRect(new Rect(0.1f, 0.2f, 0.5f, 0.4f), item.PictureRegion);
+    }
+
+    [Fact]
     public void TextMeasuredWithTheRegisteredMeasurer()
     {
         using var host = new HeadlessHost(1080, 1920);

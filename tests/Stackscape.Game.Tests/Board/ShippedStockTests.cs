@@ -74,25 +74,124 @@ public class ShippedStockTests
         const int tile = 40;
         var level = stock[index].Level;
         var probe = SvgRasterizer.Rasterize(PicturePath(level), 256, 256);
-        var uv = level.GetUVInfo(probe.Width, probe.Height);
+        var uv = level.GetUVInfo(probe.FrameWidth, probe.FrameHeight);
         int width = (int)MathF.Round(tile / uv.tileUV.X), height = (int)MathF.Round(tile / uv.tileUV.Y);
         var picture = SvgRasterizer.Rasterize(PicturePath(level), width, height);
+        int left = picture.FrameLeft, top = picture.FrameTop, frameWidth = picture.FrameWidth, frameHeight = picture.FrameHeight;
 
         var flat = new List<string>();
         for (int cx = 0; cx < level.size.X; cx++)
         for (int cy = 0; cy < level.size.Y; cy++)
         {
             // Texture v runs up from the picture's bottom row; pixel rows run down from its top.
-            int x0 = Math.Max(0, (int)MathF.Round((uv.offset.X + uv.tileUV.X * cx) * picture.Width));
-            int x1 = Math.Min(picture.Width, (int)MathF.Round((uv.offset.X + uv.tileUV.X * (cx + 1)) * picture.Width));
-            int y0 = Math.Max(0, (int)MathF.Round((1 - uv.offset.Y - uv.tileUV.Y * (cy + 1)) * picture.Height));
-            int y1 = Math.Min(picture.Height, (int)MathF.Round((1 - uv.offset.Y - uv.tileUV.Y * cy) * picture.Height));
-            // A tile mostly in the margin shows little of the picture, and needs no detail of its own.
+            int x0 = Math.Max(0, (int)MathF.Round((uv.offset.X + uv.tileUV.X * cx) * frameWidth));
+            int x1 = Math.Min(frameWidth, (int)MathF.Round((uv.offset.X + uv.tileUV.X * (cx + 1)) * frameWidth));
+            int y0 = Math.Max(0, (int)MathF.Round((1 - uv.offset.Y - uv.tileUV.Y * (cy + 1)) * frameHeight));
+            int y1 = Math.Min(frameHeight, (int)MathF.Round((1 - uv.offset.Y - uv.tileUV.Y * cy) * frameHeight));
+            // A tile mostly in the margin shows little of the picture proper, and needs no detail of its own.
             if ((x1 - x0) * (y1 - y0) < tile * tile / 2) continue;
-            if (PictureDetail.Share(picture, x0, y0, x1 - x0, y1 - y0) < PictureDetail.MinShare) flat.Add(new Int2(cx, cy).ToString());
+            if (PictureDetail.Share(picture, left + x0, top + y0, x1 - x0, y1 - y0) < PictureDetail.MinShare) flat.Add(new Int2(cx, cy).ToString());
         }
         Assert.True(flat.Count == 0, $"level {index} ('{level.spriteName}', {level.size.X} x {level.size.Y}): tiles {string.Join(", ", flat)} show one flat colour");
     }
+
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void EveryTileFaceInTheMarginRingLandsOnTheDrawnScene(int index)
+    {
+        // Where a face really samples: the level's mapping, taken relative to the picture's frame inside the texture.
+        const int tile = 24;
+        var level = stock[index].Level;
+        var probe = SvgRasterizer.Rasterize(PicturePath(level), 256, 256);
+        var uv = level.GetUVInfo(probe.FrameWidth, probe.FrameHeight);
+        var picture = SvgRasterizer.Rasterize(PicturePath(level), (int)MathF.Round(tile / uv.tileUV.X), (int)MathF.Round(tile / uv.tileUV.Y));
+
+        var faults = new List<string>();
+        int ringTiles = 0;
+        for (int cx = 0; cx < level.size.X; cx++)
+        for (int cy = 0; cy < level.size.Y; cy++)
+        {
+            var face = new Rect(uv.offset.X + uv.tileUV.X * cx, uv.offset.Y + uv.tileUV.Y * cy, uv.tileUV.X, uv.tileUV.Y);
+            bool inRing = face.X < 0 || face.Y < 0 || face.XMax > 1 || face.YMax > 1;
+            if (!inRing) continue;
+            ringTiles++;
+            var region = picture.ToTexture(face);
+            // Half a pixel of slack: rounding the bleed to whole pixels may shave that much.
+            const float slack = 0.5f;
+            float x0 = region.X * picture.Width, x1 = region.XMax * picture.Width;
+            float top = (1 - region.YMax) * picture.Height, bottom = (1 - region.Y) * picture.Height;
+            if (x0 < -slack || top < -slack || x1 > picture.Width + slack || bottom > picture.Height + slack)
+            {
+                faults.Add($"{new Int2(cx, cy)} reaches past the bleed ({x0:0.#}..{x1:0.#} x {top:0.#}..{bottom:0.#} of {picture.Width} x {picture.Height})");
+                continue;
+            }
+            int see = 0;
+            for (int y = Math.Max(0, (int)top); y < Math.Min(picture.Height, (int)MathF.Ceiling(bottom)); y++)
+            for (int x = Math.Max(0, (int)x0); x < Math.Min(picture.Width, (int)MathF.Ceiling(x1)); x++)
+                if (picture.Rgba[(y * picture.Width + x) * 4 + 3] < SeeThroughAlpha) see++;
+            if (see > 0) faults.Add($"{new Int2(cx, cy)} shows {see} see-through pixels");
+        }
+        Assert.True(ringTiles > 0, $"level {index} has no tile in the margin ring");
+        Assert.True(faults.Count == 0, $"level {index} ('{level.spriteName}', {level.size.X} x {level.size.Y}): {string.Join("; ", faults)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void BleedContinuesThePictureAcrossItsEdge(int index)
+    {
+        // Sky stays sky and grass stays grass: a little patch just past the frame's edge has about the colour of the
+        // patch just inside it. Patches, not pixels, so that a printed fabric or a starry sky compares by its tone.
+        var picture = SvgRasterizer.Rasterize(PicturePath(stock[index].Level), 240, 240);
+        Assert.True(picture.HasBleed, $"level {index} ('{stock[index].Level.spriteName}'): the picture is drawn with no bleed");
+        int left = picture.FrameLeft, top = picture.FrameTop, right = left + picture.FrameWidth, bottom = top + picture.FrameHeight;
+        const int depth = EdgePatch, half = EdgePatch / 2;
+        int pairs = 0, alike = 0;
+        void Compare(int xIn, int yIn, int xOut, int yOut, int width, int height)
+        {
+            var a = MeanColour(picture, xIn, yIn, width, height);
+            var b = MeanColour(picture, xOut, yOut, width, height);
+            pairs++;
+            if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) <= ContinuedColourDistance) alike++;
+        }
+        for (int x = left + half; x + half < right; x += half)
+        {
+            Compare(x - half, top, x - half, top - depth, EdgePatch, depth);
+            Compare(x - half, bottom - depth, x - half, bottom, EdgePatch, depth);
+        }
+        for (int y = top + half; y + half < bottom; y += half)
+        {
+            Compare(left, y - half, left - depth, y - half, depth, EdgePatch);
+            Compare(right - depth, y - half, right, y - half, depth, EdgePatch);
+        }
+        double share = alike / (double)pairs;
+        Assert.True(share >= MinContinuedShare, $"level {index} ('{stock[index].Level.spriteName}'): only {share:P0} of its frame's edge continues into the bleed");
+    }
+
+    private static (int R, int G, int B) MeanColour(Picture p, int x0, int y0, int width, int height)
+    {
+        long r = 0, g = 0, b = 0;
+        for (int y = y0; y < y0 + height; y++)
+        for (int x = x0; x < x0 + width; x++)
+        {
+            int i = (y * p.Width + x) * 4;
+            r += p.Rgba[i]; g += p.Rgba[i + 1]; b += p.Rgba[i + 2];
+        }
+        int n = width * height;
+        return ((int)(r / n), (int)(g / n), (int)(b / n));
+    }
+
+    // The side of a compared patch, in pixels of a picture fitted into 240 x 240.
+    private const int EdgePatch = 6;
+
+    // Below this a pixel shows more of what lies behind than of the scene; the antialiased seam of two shapes that
+    // meet stays above it.
+    private const byte SeeThroughAlpha = 128;
+
+    // Sum over R, G, B: a gradient or a soft edge stays within it, a change of layer does not.
+    private const int ContinuedColourDistance = 60;
+    // Well under what the pictures reach (a street's next house, a quilt's next patch is a change of colour too),
+    // well over what a blank or see-through border gives.
+    private const double MinContinuedShare = 0.4;
 
     [Fact]
     public void TutorialLevelsKeepTheirShapes()

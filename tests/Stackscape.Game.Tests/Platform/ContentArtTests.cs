@@ -33,13 +33,15 @@ public class ContentArtTests
     {
         var picture = SvgRasterizer.Rasterize(Path.Combine(ContentPaths.Pictures, name + ".svg"), 480, 480);
 
+        // The bleed around the picture is canvas too: the board's margin ring shows it.
         Assert.True(Share(picture, a => a == 255) > 0.999, $"{name} has see-through areas; a level picture must cover its whole canvas.");
-        var tile = Math.Min(picture.Width, picture.Height) / TilesAcrossShortSide;
+        int left = picture.FrameLeft, top = picture.FrameTop;
+        var tile = Math.Min(picture.FrameWidth, picture.FrameHeight) / TilesAcrossShortSide;
         var blank = new List<string>();
-        for (var ty = 0; ty + tile <= picture.Height; ty += tile)
-        for (var tx = 0; tx + tile <= picture.Width; tx += tile)
+        for (var ty = 0; ty + tile <= picture.FrameHeight; ty += tile)
+        for (var tx = 0; tx + tile <= picture.FrameWidth; tx += tile)
         {
-            if (PictureDetail.Share(picture, tx, ty, tile, tile) < PictureDetail.MinShare) blank.Add($"({tx / tile}, {ty / tile})");
+            if (PictureDetail.Share(picture, left + tx, top + ty, tile, tile) < PictureDetail.MinShare) blank.Add($"({tx / tile}, {ty / tile})");
         }
         Assert.True(blank.Count == 0, $"{name}: tiles {string.Join(", ", blank)} (column, row from the top) are one flat colour.");
     }

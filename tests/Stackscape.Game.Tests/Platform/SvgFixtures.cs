@@ -19,4 +19,16 @@ internal static class SvgFixtures
           <rect width="100" height="100" fill="{colour}" fill-opacity="{opacity.ToString(System.Globalization.CultureInfo.InvariantCulture)}"/>
         </svg>
         """;
+
+    /// <summary>
+    /// A 200 x 100 picture, red, drawn with a bleed of 50 units left and right and 20 above and below, blue. With
+    /// <paramref name="frame"/> the root's frame declaration is replaced by that text (null leaves it out).
+    /// </summary>
+    public static string Bled(string? frame = "0 0 200 100") =>
+        $"""
+        <svg xmlns="http://www.w3.org/2000/svg" width="300" height="140" viewBox="-50 -20 300 140"{(frame is null ? "" : $" data-frame=\"{frame}\"")}>
+          <rect x="-50" y="-20" width="300" height="140" fill="#0000FF"/>
+          <rect width="200" height="100" fill="#FF0000"/>
+        </svg>
+        """;
 }
