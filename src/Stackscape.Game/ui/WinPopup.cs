@@ -72,10 +72,11 @@ public sealed class WinPopup : PopupBase
         var picture = levelData.sprite;
         pictureCard.Picture = picture;
         pictureCard.SceneObject.SetActive(picture is not null);
-        if (picture is null || pictureFrame is null || picture.Width <= 0 || picture.Height <= 0) return;
+        // The card shows the picture proper, not the border drawn around it for the board's outer tiles.
+        if (picture is null || pictureFrame is null || picture.FrameWidth <= 0 || picture.FrameHeight <= 0) return;
         var inner = pictureFrameMax - new Vec2(pictureMat * 2, pictureMat * 2);
-        float scale = MathF.Min(inner.X / picture.Width, inner.Y / picture.Height);
-        pictureFrame.SizeDelta = new Vec2(picture.Width * scale + pictureMat * 2, picture.Height * scale + pictureMat * 2);
+        float scale = MathF.Min(inner.X / picture.FrameWidth, inner.Y / picture.FrameHeight);
+        pictureFrame.SizeDelta = new Vec2(picture.FrameWidth * scale + pictureMat * 2, picture.FrameHeight * scale + pictureMat * 2);
     }
 
     public void OnNextButtonClick()

@@ -107,12 +107,12 @@ public sealed class AuthoringBoard : Component
     {
         shownPicture = picture;
         if (pictureRect is null) return;
-        if (picture is null || picture.Width <= 0 || picture.Height <= 0)
+        if (picture is null || picture.FrameWidth <= 0 || picture.FrameHeight <= 0)
         {
             pictureRect.SizeDelta = Vec2.Zero;
             return;
         }
-        var uv = new LevelData(picture.AssetName, new[] { new[] { new Int2(size.X - 1, size.Y - 1) } }).GetUVInfo(picture.Width, picture.Height);
+        var uv = new LevelData(picture.AssetName, new[] { new[] { new Int2(size.X - 1, size.Y - 1) } }).GetUVInfo(picture.FrameWidth, picture.FrameHeight);
         // Texture coordinate u lies over board column (u - offset) / tileUV; the picture spans u = 0..1.
         float x0 = -uv.offset.X / uv.tileUV.X, x1 = (1f - uv.offset.X) / uv.tileUV.X;
         float y0 = -uv.offset.Y / uv.tileUV.Y, y1 = (1f - uv.offset.Y) / uv.tileUV.Y;
