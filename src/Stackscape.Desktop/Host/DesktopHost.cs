@@ -19,7 +19,7 @@ internal sealed class DesktopHost : IDisposable
 {
     private readonly DesktopOptions options;
     private readonly RaylibInput input = new();
-    private readonly FileLogSink logFile;
+    private readonly FileLogSink? logFile;
     private readonly JsonFilePreferenceStore preferences;
     private readonly LocalAdNetwork ads;
     private LocalAdOverlay adOverlay;
@@ -36,9 +36,8 @@ internal sealed class DesktopHost : IDisposable
         Runtime = new Runtime(options.WindowWidth, options.WindowHeight);
         Runtime.Logger.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
         DataFolder = DataFolderResolver.Open(options.DataDir);
-        logFile = new FileLogSink(Path.Combine(DataFolder.Path, "stackscape.log"));
-        Runtime.Logger.AddSink(logFile);
-        Runtime.Services.Set(new LogFileLocation(logFile.Path));
+        logFile = LogFileSetup.Attach(Runtime.Logger, DataFolder.Path);
+        if (logFile is not null) Runtime.Services.Set(new LogFileLocation(logFile.Path));
         Runtime.Logger.Info($"{Game.GameInfo.Title} {Game.GameInfo.Version} starting; data folder {DataFolder}");
         preferences = new JsonFilePreferenceStore(DataFolder.Path).AttachTo(Runtime);
         Runtime.Services.Set<IPreferenceStore>(preferences);
@@ -281,7 +280,7 @@ internal sealed class DesktopHost : IDisposable
         ads.Dispose();
         preferences.Dispose();
         remoteConfig.Dispose();
-        logFile.Dispose();
+        logFile?.Dispose();
         Runtime.Dispose();
     }
 }
