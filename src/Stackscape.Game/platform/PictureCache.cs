@@ -25,6 +25,7 @@ public sealed class PictureCache
     private const string PipelineVersion = "svg-skia-1";
 
     private readonly Dictionary<string, Picture> loaded = new();
+    private bool storeFailed;
 
     public PictureCache(string sourceFolder, string cacheFolder, string assetKind = "picture")
     {
@@ -65,7 +66,7 @@ public sealed class PictureCache
         if (loaded.TryGetValue(memoryKey, out var known)) return known;
 
         var pngPath = Path.Combine(CacheFolder, memoryKey + PngExtension);
-        var picture = PngCodec.TryRead(pngPath, name);
+        var picture = ReadCached(pngPath, name, svgPath, maxWidth, maxHeight);
         if (picture is null)
         {
             picture = SvgRasterizer.Rasterize(svgPath, maxWidth, maxHeight, name);
@@ -101,6 +102,33 @@ public sealed class PictureCache
         return Convert.ToHexStringLower(sha.GetHashAndReset())[..HashLength];
     }
 
+    // The cache is trusted only for the size the rasteriser would make, and that is checked before a pixel is decoded:
+    // a damaged or planted PNG could otherwise cost gigabytes on every launch.
+    private Picture? ReadCached(string pngPath, string name, string svgPath, int maxWidth, int maxHeight)
+    {
+        if (PngCodec.TryReadSize(pngPath) is not { } size) return null;
+        if (!Fits(size, svgPath, maxWidth, maxHeight, out var expected))
+        {
+            Log.Warning($"The cached {AssetKind} '{pngPath}' is {size.Width} x {size.Height} pixels where its SVG makes {expected}; drawing it again from the SVG.");
+            return null;
+        }
+        var picture = PngCodec.TryRead(pngPath, name);
+        return picture is not null && picture.Width == size.Width && picture.Height == size.Height ? picture : null;
+    }
+
+    private static bool Fits((int Width, int Height) size, string svgPath, int maxWidth, int maxHeight, out string expected)
+    {
+        if (SvgIntrinsicSize.Read(svgPath) is { } drawing)
+        {
+            var fitted = SvgRasterizer.FitSize(drawing.Width, drawing.Height, maxWidth, maxHeight);
+            expected = $"{fitted.Width} x {fitted.Height}";
+            return size == fitted;
+        }
+        // Without a declared size, at least what fitting into the box always gives: inside it, touching one side.
+        expected = $"at most {maxWidth} x {maxHeight}, filling one side";
+        return size.Width <= maxWidth && size.Height <= maxHeight && (size.Width == maxWidth || size.Height == maxHeight);
+    }
+
     private void Store(Picture picture, string pngPath, string name, string sizePart)
     {
         // A cache that cannot be written only costs a re-rasterisation next run; the picture itself is fine.
@@ -112,7 +140,10 @@ public sealed class PictureCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not cache the {AssetKind} '{name}' as '{pngPath}': {e.Message}");
+            // Once per cache: with a read-only data folder every picture would say it again.
+            if (storeFailed) return;
+            storeFailed = true;
+            Log.Warning($"Could not cache the {AssetKind} '{name}' as '{pngPath}': {e.Message} {char.ToUpperInvariant(AssetKind[0])}{AssetKind[1..]}s are drawn from their SVGs on every run until {CacheFolder} can be written.");
         }
     }
 
