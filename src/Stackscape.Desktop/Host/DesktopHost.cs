@@ -19,6 +19,7 @@ internal sealed class DesktopHost : IDisposable
 {
     private readonly DesktopOptions options;
     private readonly RaylibInput input = new();
+    private readonly DataFolderLock folderLock;
     private readonly FileLogSink? logFile;
     private readonly JsonFilePreferenceStore preferences;
     private readonly LocalAdNetwork ads;
@@ -36,8 +37,16 @@ internal sealed class DesktopHost : IDisposable
         Runtime = new Runtime(options.WindowWidth, options.WindowHeight);
         Runtime.Logger.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
         DataFolder = DataFolderResolver.Open(options.DataDir);
+        folderLock = DataFolderLock.Take(DataFolder.Path);
+        if (folderLock.IsTakenElsewhere)
+        {
+            Runtime.Dispose();
+            throw new DataFolderInUseException(DataFolder.Path, folderLock.OwnerProcessId);
+        }
         logFile = LogFileSetup.Attach(Runtime.Logger, DataFolder.Path);
         if (logFile is not null) Runtime.Services.Set(new LogFileLocation(logFile.Path));
+        if (folderLock.Problem is { } lockProblem)
+            Runtime.Logger.Warning($"Could not lock the data folder {DataFolder.Path} ({lockProblem.TrimEnd('.')}); a second Stackscape started on it would not be noticed.");
         Runtime.Logger.Info($"{Game.GameInfo.Title} {Game.GameInfo.Version} starting; data folder {DataFolder}");
         preferences = new JsonFilePreferenceStore(DataFolder.Path).AttachTo(Runtime);
         Runtime.Services.Set<IPreferenceStore>(preferences);
@@ -253,22 +262,7 @@ internal sealed class DesktopHost : IDisposable
     // Borderless at the desktop's resolution; never a video-mode change.
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    private void SaveScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var full = Path.GetFullPath(path);
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (!Raylib.ExportImage(image, full)) Runtime.Logger.Error($"The screenshot {full} could not be written; check that its folder can be written.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Runtime.Logger.Error($"The screenshot {full} could not be written: {e.Message}");
-        }
-        Raylib.UnloadImage(image);
-    }
+    private void SaveScreenshot(string path) => ScreenCapture.Save(path, Runtime.Logger);
 
     public void Dispose()
     {
@@ -282,5 +276,7 @@ internal sealed class DesktopHost : IDisposable
         remoteConfig.Dispose();
         logFile?.Dispose();
         Runtime.Dispose();
+        // Last: the folder is ours until everything above has written what it had to.
+        folderLock.Dispose();
     }
 }
