@@ -71,7 +71,7 @@ for (int kill = 1; kill <= options.Kills; kill++)
     }
     previous = now;
     if (options.Verbose) Console.WriteLine($"kill {kill} after {delay.TotalSeconds:0.00} s: LevelKey {now.Level}, launches {now.Opens}{(now.RestoredFromCopy ? ", restored from an interrupted save" : "")}");
-    // Well before the end of the stock, a fresh folder: the loop is about the store, not the last level.
+    // A fresh folder after the quick early levels: the loop is about the store, not the later levels.
     if (now.Level >= SessionPlay.LastLevelPlayed) NewFolder();
 }
 

@@ -9,7 +9,8 @@ namespace Stackscape.CrashLoop;
 internal static class SessionPlay
 {
     public const int StartLevel = 2;
-    public const int LastLevelPlayed = 30;
+    // Later levels take longer to solve than most runs live, so a fresh folder keeps the kills landing among wins.
+    public const int LastLevelPlayed = 12;
     private const int StockSize = 40;
     private const int LevelsPerLaunch = 8;
 
