@@ -120,6 +120,10 @@ internal static class CommandLine
             }
             DesktopHost host;
             try { host = new DesktopHost(options); }
+            catch (DataFolderInUseException e)
+            {
+                return SecondInstance.Show(options, e);
+            }
             catch (IOException e)
             {
                 Console.Error.WriteLine(e.Message);

@@ -19,7 +19,8 @@ internal sealed class DesktopHost : IDisposable
 {
     private readonly DesktopOptions options;
     private readonly RaylibInput input = new();
-    private readonly FileLogSink logFile;
+    private readonly DataFolderLock folderLock;
+    private readonly FileLogSink? logFile;
     private readonly JsonFilePreferenceStore preferences;
     private readonly LocalAdNetwork ads;
     private LocalAdOverlay adOverlay;
@@ -36,9 +37,16 @@ internal sealed class DesktopHost : IDisposable
         Runtime = new Runtime(options.WindowWidth, options.WindowHeight);
         Runtime.Logger.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
         DataFolder = DataFolderResolver.Open(options.DataDir);
-        logFile = new FileLogSink(Path.Combine(DataFolder.Path, "stackscape.log"));
-        Runtime.Logger.AddSink(logFile);
-        Runtime.Services.Set(new LogFileLocation(logFile.Path));
+        folderLock = DataFolderLock.Take(DataFolder.Path);
+        if (folderLock.IsTakenElsewhere)
+        {
+            Runtime.Dispose();
+            throw new DataFolderInUseException(DataFolder.Path, folderLock.OwnerProcessId);
+        }
+        logFile = LogFileSetup.Attach(Runtime.Logger, DataFolder.Path);
+        if (logFile is not null) Runtime.Services.Set(new LogFileLocation(logFile.Path));
+        if (folderLock.Problem is { } lockProblem)
+            Runtime.Logger.Warning($"Could not lock the data folder {DataFolder.Path} ({lockProblem.TrimEnd('.')}); a second Stackscape started on it would not be noticed.");
         Runtime.Logger.Info($"{Game.GameInfo.Title} {Game.GameInfo.Version} starting; data folder {DataFolder}");
         preferences = new JsonFilePreferenceStore(DataFolder.Path).AttachTo(Runtime);
         Runtime.Services.Set<IPreferenceStore>(preferences);
@@ -255,22 +263,7 @@ internal sealed class DesktopHost : IDisposable
     // Borderless at the desktop's resolution; never a video-mode change.
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    private void SaveScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var full = Path.GetFullPath(path);
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (!Raylib.ExportImage(image, full)) Runtime.Logger.Error($"The screenshot {full} could not be written; check that its folder can be written.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Runtime.Logger.Error($"The screenshot {full} could not be written: {e.Message}");
-        }
-        Raylib.UnloadImage(image);
-    }
+    private void SaveScreenshot(string path) => ScreenCapture.Save(path, Runtime.Logger);
 
     public void Dispose()
     {
@@ -282,7 +275,9 @@ internal sealed class DesktopHost : IDisposable
         ads.Dispose();
         preferences.Dispose();
         remoteConfig.Dispose();
-        logFile.Dispose();
+        logFile?.Dispose();
         Runtime.Dispose();
+        // Last: the folder is ours until everything above has written what it had to.
+        folderLock.Dispose();
     }
 }

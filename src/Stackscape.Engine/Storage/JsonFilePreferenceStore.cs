@@ -64,9 +64,19 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
 
     private void Flush()
     {
+        var bytes = PreferenceFileWriter.Write(entries);
+        if (bytes.Length > PreferenceFileFormat.MaxFileBytes)
+        {
+            // Written, it would be refused as damaged at the next start; the file keeps its last state instead.
+            // Not retried every frame: only a change can make it fit again.
+            if (!saveFailing) Log.Error($"Could not save preferences to {FilePath}: they take {bytes.Length} bytes, more than the {PreferenceFileFormat.MaxFileBytes} a preference file may hold. The file keeps its last saved state.");
+            saveFailing = true;
+            dirty = false;
+            return;
+        }
         try
         {
-            DurableFile.Replace(FilePath, PreferenceFileWriter.Write(entries), TempPath, fileIsGood ? BackupPath : null);
+            DurableFile.Replace(FilePath, bytes, TempPath, fileIsGood ? BackupPath : null);
             fileIsGood = true;
             dirty = false;
             if (saveFailing) Log.Info($"Preferences are saved to {FilePath} again.");
@@ -95,24 +105,51 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
             return;
         }
 
-        // A crash between the two renames of a save leaves the new file as the temp file and the old one as backup.
+        RestoreFromCopies();
+    }
+
+    // A crash between the two renames of a save leaves the new file as the temp file and the old one as backup.
+    // A copy that cannot be read is moved aside first, so that no later save overwrites what might still be rescued.
+    private void RestoreFromCopies()
+    {
+        PreferenceFileContents? restored = null;
+        string? restoredFrom = null;
+        var damaged = new List<string>();
         foreach (var candidate in new[] { TempPath, BackupPath })
         {
             if (!File.Exists(candidate)) continue;
             var contents = ReadFile(candidate);
-            if (!contents.IsSound) continue;
-            Take(contents.Entries);
-            Log.Warning($"Preference file {FilePath} was missing; restored it from {candidate}.");
-            Flush();
+            if (!contents.IsSound)
+            {
+                damaged.Add($"{candidate} ({contents.Problem}) {MovedAsideText(MoveAside(candidate))}");
+                continue;
+            }
+            if (restored is not null) continue;
+            restored = contents;
+            restoredFrom = candidate;
+        }
+
+        if (restored is null)
+        {
+            if (damaged.Count > 0)
+                Log.Error($"Preference file {FilePath} is missing and no copy of it could be read: {string.Join("; ", damaged)}. The game starts with fresh preferences.");
             return;
         }
+        Take(restored.Entries);
+        var alsoDamaged = damaged.Count > 0 ? $" The damaged {string.Join("; ", damaged)}." : "";
+        Log.Warning($"Preference file {FilePath} was missing; restored it from {restoredFrom}.{alsoDamaged}");
+        Flush();
     }
 
     private void RecoverFromDamaged(PreferenceFileContents damaged)
     {
-        var movedTo = MoveAside();
+        var movedTo = MoveAside(FilePath);
         var backup = File.Exists(BackupPath) ? ReadFile(BackupPath) : null;
         bool backupGood = backup is { IsSound: true };
+        // Moved aside now: the first save after this one would make the current file the backup.
+        var backupNote = backup is { IsSound: false }
+            ? $"; the backup {BackupPath} is damaged too ({backup.Problem}) and {MovedAsideText(MoveAside(BackupPath))}"
+            : "";
         string recovered;
 
         if (damaged.ReadToEnd)
@@ -142,24 +179,25 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
         {
             Take(damaged.Entries);
             recovered = $"started from the {CountOfEntries(damaged.Entries.Count)} that could still be read from it" +
-                        (backup is null ? " (there is no backup)" : $" (the backup {BackupPath} is damaged too: {backup.Problem})");
+                        (backup is null ? " (there is no backup)" : "");
         }
 
         var moved = movedTo is null
             ? "could not move it aside, so the next save replaces it"
             : $"moved it to {movedTo}";
-        Log.Error($"Preference file {FilePath} is damaged ({damaged.Problem}); {moved} and {recovered}.");
+        Log.Error($"Preference file {FilePath} is damaged ({damaged.Problem}); {moved} and {recovered}{backupNote}.");
         Flush();
     }
 
-    private string? MoveAside()
+    // Beside the damaged file, under a name that no save touches; null when it cannot be moved.
+    private static string? MoveAside(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var target = FilePath + PreferenceFileFormat.CorruptSuffix + stamp;
-        for (int n = 2; File.Exists(target); n++) target = FilePath + PreferenceFileFormat.CorruptSuffix + stamp + "-" + n;
+        var target = path + PreferenceFileFormat.CorruptSuffix + stamp;
+        for (int n = 2; File.Exists(target); n++) target = path + PreferenceFileFormat.CorruptSuffix + stamp + "-" + n;
         try
         {
-            File.Move(FilePath, target);
+            File.Move(path, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -168,11 +206,20 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
         }
     }
 
+    private static string MovedAsideText(string? movedTo) =>
+        movedTo is null ? "could not be moved aside, so the next save replaces it" : $"was moved to {movedTo}";
+
     private static PreferenceFileContents ReadFile(string path)
     {
         try
         {
-            return PreferenceFileReader.Read(File.ReadAllBytes(path));
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // Checked before reading: a huge file would otherwise be held in memory and rewritten on every save.
+            if (file.Length > PreferenceFileFormat.MaxFileBytes)
+                return new PreferenceFileContents { Problem = $"it is {file.Length} bytes, more than the {PreferenceFileFormat.MaxFileBytes} a preference file may hold" };
+            var bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
+            return PreferenceFileReader.Read(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

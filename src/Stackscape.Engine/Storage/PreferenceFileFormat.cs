@@ -12,6 +12,9 @@ internal static class PreferenceFileFormat
     public const string TempSuffix = ".tmp";
     public const string CorruptSuffix = ".corrupt-";
 
+    /// <summary>The largest file the store reads or writes; progress and settings take a few kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     public const string IntKind = "int";
     public const string FloatKind = "float";
     public const string StringKind = "string";

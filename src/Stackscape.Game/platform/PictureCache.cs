@@ -27,6 +27,7 @@ public sealed class PictureCache
     private const string PipelineVersion = "svg-skia-2";
 
     private readonly Dictionary<string, Picture> loaded = new();
+    private bool storeFailed;
 
     public PictureCache(string sourceFolder, string cacheFolder, string assetKind = "picture")
     {
@@ -67,7 +68,7 @@ public sealed class PictureCache
         if (loaded.TryGetValue(memoryKey, out var known)) return known;
 
         var pngPath = Path.Combine(CacheFolder, memoryKey + PngExtension);
-        var picture = WithFrame(PngCodec.TryRead(pngPath, name), svgPath, maxWidth, maxHeight);
+        var picture = WithFrame(ReadCached(pngPath, name, svgPath, maxWidth, maxHeight), svgPath, maxWidth, maxHeight);
         if (picture is null)
         {
             picture = SvgRasterizer.Rasterize(svgPath, maxWidth, maxHeight, name);
@@ -115,6 +116,40 @@ public sealed class PictureCache
         return Convert.ToHexStringLower(sha.GetHashAndReset())[..HashLength];
     }
 
+    // The cache is trusted only for the size the rasteriser would make, and that is checked before a pixel is decoded:
+    // a damaged or planted PNG could otherwise cost gigabytes on every launch.
+    private Picture? ReadCached(string pngPath, string name, string svgPath, int maxWidth, int maxHeight)
+    {
+        if (PngCodec.TryReadSize(pngPath) is not { } size) return null;
+        if (!Fits(size, svgPath, maxWidth, maxHeight, out var expected))
+        {
+            Log.Warning($"The cached {AssetKind} '{pngPath}' is {size.Width} x {size.Height} pixels where its SVG makes {expected}; drawing it again from the SVG.");
+            return null;
+        }
+        var picture = PngCodec.TryRead(pngPath, name);
+        return picture is not null && picture.Width == size.Width && picture.Height == size.Height ? picture : null;
+    }
+
+    private static bool Fits((int Width, int Height) size, string svgPath, int maxWidth, int maxHeight, out string expected)
+    {
+        // A drawing with a bleed is laid out by its frame: the frame fits the box and the border comes on top.
+        if (SvgFrame.Read(File.ReadAllText(svgPath), svgPath) is { } frame)
+        {
+            var (width, height, _) = frame.Layout(maxWidth, maxHeight);
+            expected = $"{width} x {height}";
+            return size == (width, height);
+        }
+        if (SvgIntrinsicSize.Read(svgPath) is { } drawing)
+        {
+            var fitted = SvgRasterizer.FitSize(drawing.Width, drawing.Height, maxWidth, maxHeight);
+            expected = $"{fitted.Width} x {fitted.Height}";
+            return size == fitted;
+        }
+        // Without a declared size, at least what fitting into the box always gives: inside it, touching one side.
+        expected = $"at most {maxWidth} x {maxHeight}, filling one side";
+        return size.Width <= maxWidth && size.Height <= maxHeight && (size.Width == maxWidth || size.Height == maxHeight);
+    }
+
     private void Store(Picture picture, string pngPath, string name, string sizePart)
     {
         // A cache that cannot be written only costs a re-rasterisation next run; the picture itself is fine.
@@ -126,7 +161,10 @@ public sealed class PictureCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not cache the {AssetKind} '{name}' as '{pngPath}': {e.Message}");
+            // Once per cache: with a read-only data folder every picture would say it again.
+            if (storeFailed) return;
+            storeFailed = true;
+            Log.Warning($"Could not cache the {AssetKind} '{name}' as '{pngPath}': {e.Message} {char.ToUpperInvariant(AssetKind[0])}{AssetKind[1..]}s are drawn from their SVGs on every run until {CacheFolder} can be written.");
         }
     }
 

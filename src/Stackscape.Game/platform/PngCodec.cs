@@ -27,6 +27,34 @@ public static class PngCodec
         }
     }
 
+    private static readonly byte[] signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    private static readonly byte[] headerChunk = "IHDR"u8.ToArray();
+
+    // Signature, then the header chunk's length and type, then its width and height.
+    private const int HeaderBytes = 24;
+
+    /// <summary>
+    /// The pixel size the PNG at <paramref name="path"/> claims in its header, read without decoding anything;
+    /// null when the file is missing or does not start as a PNG.
+    /// </summary>
+    public static (int Width, int Height)? TryReadSize(string path)
+    {
+        Span<byte> head = stackalloc byte[HeaderBytes];
+        try
+        {
+            using var file = File.OpenRead(path);
+            if (file.ReadAtLeast(head, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes) return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (!head[..8].SequenceEqual(signature) || !head.Slice(12, 4).SequenceEqual(headerChunk)) return null;
+        long width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(head.Slice(16, 4));
+        long height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(head.Slice(20, 4));
+        return width is > 0 and <= int.MaxValue && height is > 0 and <= int.MaxValue ? ((int)width, (int)height) : null;
+    }
+
     /// <summary>Reads the PNG at <paramref name="path"/>; null when it is missing or cannot be decoded.</summary>
     public static Picture? TryRead(string path, string assetName)
     {
