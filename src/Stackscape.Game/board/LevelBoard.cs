@@ -10,8 +10,10 @@ public sealed class LevelBoard
 {
     private readonly List<StackItem> stacks = new();
 
-    // Each tile's code in state keys: stack * cells + id + 1, so that 0 is an empty cell.
+    // Each tile's code in state keys: its place in the level's run of tiles (stack by stack) plus 1, so that 0
+    // is an empty cell. A board holds at most one tile per cell, so every code fits in a char on any board.
     private readonly Dictionary<IBoardTile, char> codes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(int Stack, int Id)> tileOfCode = new() { (-1, -1) };
 
     /// <summary>Builds the level folded, as a level start does.</summary>
     public LevelBoard(LevelData level, ITileFactory? tiles = null, ILevelFlow? flow = null)
@@ -20,13 +22,16 @@ public sealed class LevelBoard
         Grid = new ItemManager { levelManager = flow };
         Grid.Init(level);
         var uv = new UVInfo(Vec2.Zero, Vec2.One);
-        int cells = level.CellCount;
         for (int s = 0; s < level.stackCoords.Count; s++)
         {
             var stack = new StackItem();
             stack.Init(level.stackCoords[s], isFixed: false, Grid, uv, tiles ?? ModelTile.Factory);
             stacks.Add(stack);
-            for (int i = 0; i < stack.Items.Count; i++) codes[stack.Items[i]] = (char)(s * cells + i + 1);
+            for (int i = 0; i < stack.Items.Count; i++)
+            {
+                codes[stack.Items[i]] = (char)tileOfCode.Count;
+                tileOfCode.Add((s, i));
+            }
         }
     }
 
@@ -78,7 +83,6 @@ public sealed class LevelBoard
     internal void Restore(string key)
     {
         var size = Grid.size;
-        int cells = size.X * size.Y;
         var lastLaid = new int[stacks.Count];
         var lastCell = new Int2[stacks.Count];
         for (int s = 0; s < stacks.Count; s++)
@@ -87,8 +91,7 @@ public sealed class LevelBoard
         {
             var cell = new Int2(k % size.X, k / size.X);
             if (key[k] == '\0') { Grid.RemoveAt(cell); continue; }
-            int code = key[k] - 1;
-            int s = code / cells, id = code % cells;
+            var (s, id) = tileOfCode[key[k]];
             var tile = (ModelTile)stacks[s].Items[id];
             tile.Place(cell, 0);
             Grid.AddItem(cell, tile);

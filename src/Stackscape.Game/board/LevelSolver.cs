@@ -90,18 +90,10 @@ public static class LevelSolver
     // The swipes that change the board: every other swipe only wobbles the pile.
     private static List<Move> ChangingMoves(LevelBoard board)
     {
-        var before = board.StateKey();
         var moves = new List<Move>();
         for (int s = 0; s < board.Stacks.Count; s++)
-        {
             foreach (var direction in SwipeDirections.All)
-            {
-                var move = new Move(s, direction);
-                board.Apply(move);
-                if (board.StateKey() != before) moves.Add(move);
-                board.Restore(before);
-            }
-        }
+                if (board.Stacks[s].WouldChange(direction)) moves.Add(new Move(s, direction));
         return moves;
     }
 
