@@ -12,9 +12,15 @@ public static class FullSearch
     {
         var board = new LevelBoard(level);
         if (prefix is not null) board.Apply(prefix);
+        return Run(board, maxStates);
+    }
+
+    /// <summary>Searches from the board as it stands, reaching at most <paramref name="maxStates"/> boards.</summary>
+    public static FullSearchResult Run(LevelBoard board, int maxStates)
+    {
         if (board.IsComplete) return new FullSearchResult(SolveStatus.Solved, Array.Empty<Move>(), 1);
 
-        var moves = CandidateMoves(level);
+        var moves = CandidateMoves(board.Level);
         var nodes = new List<(string Key, int Parent, Move Move)> { (board.StateKey(), -1, default) };
         var seen = new HashSet<string> { nodes[0].Key };
         for (int head = 0; head < nodes.Count; head++)

@@ -79,6 +79,31 @@ public sealed class LevelBoard
         return new string(key);
     }
 
+    /// <summary>
+    /// Puts this board into the state of another board of the same level (the scene's, with its own tiles):
+    /// <paramref name="stacks"/> are that board's stacks in level order.
+    /// </summary>
+    public void CopyStateOf(IReadOnlyList<StackItem> stacks)
+    {
+        if (stacks.Count != this.stacks.Count)
+            throw new ArgumentException($"The board to copy has {stacks.Count} stacks; this level has {this.stacks.Count}.", nameof(stacks));
+        var size = Grid.size;
+        var key = new char[size.X * size.Y];
+        for (int s = 0; s < stacks.Count; s++)
+        {
+            var items = stacks[s].Items;
+            if (items.Count != this.stacks[s].Items.Count)
+                throw new ArgumentException($"Stack {s} of the board to copy has {items.Count} tiles; this level's has {this.stacks[s].Items.Count}.", nameof(stacks));
+            if (items.Count == 0) continue;
+            for (int i = 0; i <= stacks[s].LastMovedItemId; i++)
+            {
+                var cell = items[i].CurrentCoord;
+                key[cell.Y * size.X + cell.X] = codes[this.stacks[s].Items[i]];
+            }
+        }
+        Restore(new string(key));
+    }
+
     /// <summary>Puts a board of model tiles back into the state of <paramref name="key"/>, taken from a board of the same level.</summary>
     internal void Restore(string key)
     {
