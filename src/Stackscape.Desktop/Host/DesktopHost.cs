@@ -40,7 +40,7 @@ internal sealed class DesktopHost : IDisposable
         Runtime.Logger.AddSink(logFile);
         Runtime.Logger.Info($"{Game.GameInfo.Title} {Game.GameInfo.Version} starting; data folder {DataFolder}");
         preferences = new JsonFilePreferenceStore(DataFolder.Path).AttachTo(Runtime);
-        Runtime.Services.Set<IPreferenceStore>(preferences);
+        Runtime.Services.Set<IPreferenceStore>(LevelOption.Store(options.Level, preferences));
         Runtime.Services.Set<IDataFolder>(DataFolder);
         Runtime.Services.Set<IClock>(new SystemClock());
         Runtime.Services.Set<IReachability>(new DesktopReachability());

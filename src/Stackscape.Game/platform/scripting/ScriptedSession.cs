@@ -139,7 +139,8 @@ public sealed class ScriptedSession : Component
             yield return null;
         }
         if (stacks.Stacks[move.Stack].Stack.TopItem is not Item top) { failed = $"stack {move.Stack} has no tile."; yield break; }
-        var from = camera.WorldToScreenPoint(top.Transform.Position);
+        // From the middle of the top face, where a player touches: the block's centre lies lower, over a neighbour on a tall pile.
+        var from = camera.WorldToScreenPoint(top.Transform.Position + new Vec3(0f, top.height * 0.5f, 0f));
         var start = new Vec2(from.X, from.Y);
         float reach = Runtime.Screen.Height * 0.04f;
         yield return Drag(start, start + new Vec2(move.Direction.X, move.Direction.Y) * reach);
@@ -170,8 +171,11 @@ public sealed class ScriptedSession : Component
             if (plan.Count == 0) yield break;
             var move = FirstAllowed(plan, board) ?? FirstAllowed(AllMoves(board.Count), board);
             if (move is not { } next) { failed = "the level allows no swipe that changes the board."; yield break; }
+            var stack = board[next.Stack];
+            var (laid, top) = (stack.LastMovedItemId, stack.TopItem.CurrentCoord);
             yield return Swipe(next);
             if (failed is not null) yield break;
+            if (stack.LastMovedItemId == laid && stack.TopItem.CurrentCoord == top) { failed = $"the swipe {next} did not move its stack; the drag missed the tile."; yield break; }
         }
     }
 
