@@ -104,8 +104,9 @@ public class LargeBoardTests
     [Fact]
     public void AnImpossibleFillIsRefusedWithAClearMessage()
     {
-        // One snake of 4096 tiles laid in straight runs cannot be drawn at random: the generator says so and stops.
-        var e = Assert.Throws<InvalidOperationException>(() => PuzzleGenerator.Generate(new Int2(64, 64), 1, 1, new GeneratorOptions { MaxAttempts = 200 }));
-        Assert.Equal("No completable 64 x 64 level with 1 stacks was found in 200 attempts (seed 1); try another seed or stack count.", e.Message);
+        // Two-tile stacks only, every one stopped where the rules need it: random layouts hardly ever manage it,
+        // so the generator says so after its attempts instead of searching on.
+        var e = Assert.Throws<InvalidOperationException>(() => PuzzleGenerator.Generate(new Int2(64, 64), 2048, 1, new GeneratorOptions { MaxAttempts = 200 }));
+        Assert.Equal("No completable 64 x 64 level with 2048 stacks was found in 200 attempts (seed 1); try another seed or stack count.", e.Message);
     }
 }

@@ -145,10 +145,6 @@ public sealed class ScriptedSession : Component
         yield return new WaitForSecondsRealtime(0.35f);
     }
 
-    // Plays up to `moves` swipes of a shortest way on from the board as it stands, solved again after every
-    // swipe, so that it continues where an earlier solve or swipe left off. Only swipes the level allows are
-    // played: during a tutorial that allows one direction at a time, the first swipe of the plan that goes that
-    // way, or else any swipe that does, and the plan is solved again from there.
     // Offsets across a top face, in cells: the middle first, then towards the far edge, which a taller pile
     // in front leaves in view when it hides the middle.
     private static readonly Vec2[] FaceSpots = { new(0f, 0f), new(0f, 0.3f), new(0f, 0.42f), new(-0.3f, 0.3f), new(0.3f, 0.3f) };
@@ -170,6 +166,10 @@ public sealed class ScriptedSession : Component
         return first;
     }
 
+    // Plays up to `moves` swipes of a shortest way on from the board as it stands, solved again after every
+    // swipe, so that it continues where an earlier solve or swipe left off. Only swipes the level allows are
+    // played: during a tutorial that allows one direction at a time, the first swipe of the plan that goes that
+    // way, or else any swipe that does, and the plan is solved again from there.
     private IEnumerator Solve(int moves)
     {
         var flow = Runtime.Scenes.FindComponent<LevelManager>();
