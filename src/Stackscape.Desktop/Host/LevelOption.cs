@@ -39,11 +39,12 @@ internal sealed class LevelOption
     public void Tick(Runtime runtime)
     {
         if (index is not { } level || applied) return;
+        // Before the logo gives way, so that the lobby never opens under the game.
+        if (runtime.Scenes.FindComponent<BaseApplication>() is { openingScene: null } app) app.openingScene = Const.GameScene;
         // Start-up loads progress in its first frame; the game scene comes seconds later.
         if (runtime.Time.FrameCount < 1) return;
         runtime.MakeCurrent();
         GameContent.Current.GameData.playingLevel = level;
-        if (runtime.Scenes.FindComponent<BaseApplication>() is { } app) app.openingScene = Const.GameScene;
         applied = true;
     }
 }

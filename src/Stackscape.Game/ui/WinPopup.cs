@@ -32,14 +32,9 @@ public sealed class WinPopup : PopupBase
         bool endOfStock = data.playingLevel > data.MaxLevelIndex;
         congratText?.SetActive(endOfStock);
         nextButton?.SetActive(!endOfStock);
-        if (levelText is not null) levelText.Value = string.Format(LevelCaption, FinishedLevelNumber(data));
+        if (levelText is not null) levelText.Value = string.Format(LevelCaption, data.playingLevel);
         base.Show();
     }
-
-    // The level flow advanced the playing level past the finished one, except once every level was finished
-    // before: then it stayed on the finished level itself.
-    private static int FinishedLevelNumber(GameData data) =>
-        data.AllLevelsFinished && data.playingLevel <= data.MaxLevelIndex ? data.playingLevel + 1 : data.playingLevel;
 
     public void OnNextButtonClick()
     {

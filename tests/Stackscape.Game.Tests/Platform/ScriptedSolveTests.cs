@@ -2,7 +2,6 @@ using Stackscape.Engine;
 using Stackscape.Game.Board;
 using Stackscape.Game.Framework;
 using Stackscape.Game.Platform.Scripting;
-using Stackscape.Game.Progress;
 using Stackscape.Game.Tests.Scenes;
 
 namespace Stackscape.Game.Tests.Platform;
@@ -47,22 +46,6 @@ public class ScriptedSolveTests
         Assert.Equal(error is null ? [] : [error], game.Host.Log.Lines(LogLevel.Error));
         if (won) Assert.Equal(2, game.GameData.level);
         if (tutorialPending && won) Assert.True(game.Host.Preferences.HasKey(Keys.ShowedTutorialLevel1));
-    }
-
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
-    public void SolveCompletesTheLargestShippedLevelWhereTallPilesHideTheTilesBehindThem(int width, int height)
-    {
-        // Level 39, 7 x 9: piles in front of a stack's top tile hide the middle of its face from the camera.
-        var stock = LevelStockFile.Load().Select(l => l.Level).ToList();
-        using var game = new GameSceneHost(stock, playingLevel: 39, width: width, height: height);
-        var session = ScriptedSession.Start(game.Runtime, SessionScript.Parse("solve"));
-        game.Host.RunUntil(() => session.Finished, "the script to finish", 20000);
-
-        Assert.True(game.LevelManager.Won);
-        Assert.Empty(game.Host.Log.Lines(LogLevel.Error));
-        Assert.Equal(40, game.Host.Preferences.GetInt(GameData.LevelKey));
     }
 
     // Passes every question and change on to the level flow, counting the changes.

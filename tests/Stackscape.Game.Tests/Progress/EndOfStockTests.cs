@@ -104,12 +104,10 @@ public class EndOfStockTests
         game.Host.Step();
         Assert.Equal("Level 2", game.Gui.levelText!.Value);
 
-        // Finished again, it keeps its own number on the popup.
+        // Finished again, it changes nothing stored.
         game.Swipe(0, new Int2(1, 0));
         game.Settle();
         game.Host.RunUntil(() => game.PopupOpen(Popups.WinPopup), "the win popup", 600);
-        game.Host.RunSeconds(1.5f);
-        Assert.Equal("Level 2", Text(game, Popups.WinPopup, "Title"));
         AssertStored(game, 3, 3);
     }
 

@@ -139,31 +139,11 @@ public sealed class ScriptedSession : Component
             yield return null;
         }
         if (stacks.Stacks[move.Stack].Stack.TopItem is not Item top) { failed = $"stack {move.Stack} has no tile."; yield break; }
-        var start = TouchPointOf(top, camera);
+        var from = camera.WorldToScreenPoint(top.Transform.Position);
+        var start = new Vec2(from.X, from.Y);
         float reach = Runtime.Screen.Height * 0.04f;
         yield return Drag(start, start + new Vec2(move.Direction.X, move.Direction.Y) * reach);
         yield return new WaitForSecondsRealtime(0.35f);
-    }
-
-    // Offsets across a top face, in cells: the middle first, then towards the far edge, which a taller pile
-    // in front leaves in view when it hides the middle.
-    private static readonly Vec2[] FaceSpots = { new(0f, 0f), new(0f, 0.3f), new(0f, 0.42f), new(-0.3f, 0.3f), new(0.3f, 0.3f) };
-
-    // Where a player would press to take this tile: a spot of its top face that no other tile hides.
-    private Vec2 TouchPointOf(Item tile, Camera camera)
-    {
-        var face = tile.Transform.Position + new Vec3(0f, tile.height * 0.5f, 0f);
-        int mask = LayerMask.GetMask(Framework.Keys.ItemMaskLayer);
-        Vec2 first = default;
-        for (int i = 0; i < FaceSpots.Length; i++)
-        {
-            var p = camera.WorldToScreenPoint(face + new Vec3(FaceSpots[i].X, 0f, FaceSpots[i].Y));
-            var screen = new Vec2(p.X, p.Y);
-            if (i == 0) first = screen;
-            if (Runtime.Physics.Raycast(camera.ScreenPointToRay(screen), out var hit, TouchController.MaxRayDistance, mask)
-                && hit.Collider.SceneObject == tile.SceneObject) return screen;
-        }
-        return first;
     }
 
     // Plays up to `moves` swipes of a shortest way on from the board as it stands, solved again after every

@@ -3,8 +3,7 @@ namespace Stackscape.Game.Platform.Scripting;
 /// <summary>
 /// A scripted player session for looking at the game: one step per line, "#" starts a comment.
 /// Verbs: wait SECONDS, wait-for NAME, tap NAME, tap-at X Y (0..1 of the screen, from bottom left),
-/// swipe STACK DIR, solve [MOVES] (MOVES swipes, or all that are needed, of a shortest way on from the board as it
-/// stands, by the level's direction rules), shot PATH, quit.
+/// swipe STACK DIR, solve [MOVES] (the solver's shortest solution, or its first moves), shot PATH, quit.
 /// </summary>
 public static class SessionScript
 {
