@@ -146,12 +146,12 @@ public sealed class ScriptedSession : Component
         yield return new WaitForSecondsRealtime(0.35f);
     }
 
-    // Plays up to `moves` swipes of a shortest way on from the board as it stands, solved again after every
-    // swipe, so that it continues where an earlier solve or swipe left off. Only swipes the level allows are
-    // played: during a tutorial that allows one direction at a time, the first swipe of the plan that goes that
-    // way, or else any swipe that does, and the plan is solved again from there.
     private IEnumerator Solve(int moves)
     {
+        // Up to `moves` swipes of a shortest way on from the board as it stands, solved again after every swipe,
+        // so that it continues where an earlier solve or swipe left off. Only swipes the level allows are played:
+        // during a tutorial that allows one direction at a time, the first swipe of the plan that goes that way,
+        // or else any swipe that does, and the plan is solved again from there.
         var flow = Runtime.Scenes.FindComponent<LevelManager>();
         var stacks = Runtime.Scenes.FindComponent<StackManager>();
         if (flow?.levelData is not { } level || stacks is null) { failed = "no level is being played."; yield break; }
