@@ -82,7 +82,7 @@ public sealed class LevelManager : Component, ILevelFlow
         }
         groundManager?.StartLevel(new Vec2(levelData.size.X, levelData.size.Y));
         stackManager?.StartLevel(levelData);
-        guiManager?.StartLevel(data.PlayableLevelIndex, levelData.levelName, levelData.isHard);
+        guiManager?.StartLevel(data.playingLevel, levelData.levelName, levelData.isHard);
 
         if (tutorial is null || stackManager is null) return;
         var p = stackManager.GetFirstStackPosition();

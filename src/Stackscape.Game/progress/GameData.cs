@@ -82,8 +82,16 @@ public sealed class GameData
 
     public void AddItem(Picture tex, List<List<Int2>> stackCoords) => levelDataStock.Add(new LevelData(tex, stackCoords));
 
-    /// <summary>The level the game scene plays; once every level is finished, the last one again.</summary>
-    public LevelData GetPlayingLevelData() => levelDataStock[PlayableLevelIndex];
+    /// <summary>
+    /// The level the game scene plays. Once every level is finished the playing level lies past the last one;
+    /// it is then set back to the last level, in memory only, so that it is played again and every reader of
+    /// the playing level (HUD, win popup, tutorials) names a level that exists. The stored keys stay as they are.
+    /// </summary>
+    public LevelData GetPlayingLevelData()
+    {
+        playingLevel = PlayableLevelIndex;
+        return levelDataStock[playingLevel];
+    }
 
     /// <summary>The level being played was completed or skipped: mark it, advance, store the frontier.</summary>
     public void LevelUp()

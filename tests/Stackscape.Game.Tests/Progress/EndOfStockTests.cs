@@ -28,9 +28,9 @@ public class EndOfStockTests
     public static TheoryData<int, int, int, int, int, string?> StoredProgress => new()
     {
         { 1, 1, 1, 1, 1, null },
-        { 3, 3, 2, 3, 3, null }, // every level finished: the last one is played again
+        { 3, 3, 2, 3, 2, null }, // every level finished: the last one is played again
         { -5, -5, 0, 0, 0, "The stored progress (LevelKey -5, PlayingLevelKey -5) lies outside the 3 levels of the stock; playing on from level 0 with frontier 0. The stored values are left as they are." },
-        { 99999, 99999, 2, 3, 3, "The stored progress (LevelKey 99999, PlayingLevelKey 99999) lies outside the 3 levels of the stock; playing on from level 3 with frontier 3. The stored values are left as they are." },
+        { 99999, 99999, 2, 3, 2, "The stored progress (LevelKey 99999, PlayingLevelKey 99999) lies outside the 3 levels of the stock; playing on from level 3 with frontier 3. The stored values are left as they are." },
         { 1, 2, 1, 1, 1, "The stored progress (LevelKey 1, PlayingLevelKey 2) lies outside the 3 levels of the stock; playing on from level 1 with frontier 1. The stored values are left as they are." },
         { 2, -1, 2, 2, 2, "The stored progress (LevelKey 2, PlayingLevelKey -1) lies outside the 3 levels of the stock; playing on from level 2 with frontier 2. The stored values are left as they are." },
     };
@@ -76,7 +76,7 @@ public class EndOfStockTests
             game.Host.RunUntil(() => !game.PopupOpen(Popups.DailyBonusPopup), "the daily bonus to close", 600);
         }
 
-        // Play: the last level again, and finishing it once more changes nothing stored.
+        // Play: the last level again, and finishing it once more changes nothing stored; next plays it again.
         Tap(game, Const.LobbyScene, "PlayButton");
         game.Host.RunUntil(() => game.Level is { levelData: not null } && !game.PopupOpen(Popups.WinPopup), "the game scene", 600);
         game.Host.Step();
@@ -85,9 +85,9 @@ public class EndOfStockTests
         game.Settle();
         game.Host.RunUntil(() => game.PopupOpen(Popups.WinPopup), "the win popup", 600);
         game.Host.RunSeconds(1.5f);
-        Assert.Equal("Level 3", Text(game, Popups.WinPopup, "Title"));
-        Assert.True(Find(game, Popups.WinPopup, "Congratulation").ActiveInHierarchy);
+        Assert.True(Find(game, Popups.WinPopup, "NextButton").ActiveInHierarchy);
         AssertStored(game, 3, 3);
+        Assert.Equal((3, 2), (game.GameData.level, game.GameData.playingLevel));
         Assert.Empty(game.Host.Log.Lines(LogLevel.Error));
     }
 
