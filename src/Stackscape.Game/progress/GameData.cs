@@ -31,9 +31,6 @@ public sealed class GameData
 
     public LevelList? levelList => LevelList.Instance;
 
-    /// <summary>Every level of the stock has been finished: the frontier lies one past the last level.</summary>
-    public bool AllLevelsFinished => level > MaxLevelIndex;
-
     /// <summary>
     /// The stock index the game scene plays: the playing level, or the last level once every level is finished
     /// and the playing level has moved past it.
