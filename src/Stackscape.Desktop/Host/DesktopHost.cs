@@ -49,7 +49,7 @@ internal sealed class DesktopHost : IDisposable
             Runtime.Logger.Warning($"Could not lock the data folder {DataFolder.Path} ({lockProblem.TrimEnd('.')}); a second Stackscape started on it would not be noticed.");
         Runtime.Logger.Info($"{Game.GameInfo.Title} {Game.GameInfo.Version} starting; data folder {DataFolder}");
         preferences = new JsonFilePreferenceStore(DataFolder.Path).AttachTo(Runtime);
-        Runtime.Services.Set<IPreferenceStore>(preferences);
+        Runtime.Services.Set<IPreferenceStore>(LevelOption.Store(options.Level, preferences));
         Runtime.Services.Set<IDataFolder>(DataFolder);
         Runtime.Services.Set<IClock>(new SystemClock());
         Runtime.Services.Set<IReachability>(new DesktopReachability());

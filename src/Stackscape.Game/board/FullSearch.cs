@@ -12,22 +12,33 @@ public static class FullSearch
     {
         var board = new LevelBoard(level);
         if (prefix is not null) board.Apply(prefix);
+        return Run(board, maxStates);
+    }
+
+    /// <summary>Searches from the board as it stands, reaching at most <paramref name="maxStates"/> boards.</summary>
+    public static FullSearchResult Run(LevelBoard board, int maxStates)
+    {
         if (board.IsComplete) return new FullSearchResult(SolveStatus.Solved, Array.Empty<Move>(), 1);
 
-        var moves = CandidateMoves(level);
+        var moves = CandidateMoves(board.Level);
         var nodes = new List<(string Key, int Parent, Move Move)> { (board.StateKey(), -1, default) };
         var seen = new HashSet<string> { nodes[0].Key };
         for (int head = 0; head < nodes.Count; head++)
         {
+            var parent = nodes[head].Key;
+            board.Restore(parent);
             foreach (var move in moves)
             {
+                // A swipe that would only wobble a pile leads nowhere new; skipping it keeps large boards affordable.
+                if (!board.Stacks[move.Stack].WouldChange(move.Direction)) continue;
                 // Each successor starts from its parent's board, put back from the key; the move itself runs the rules.
-                board.Restore(nodes[head].Key);
                 board.Apply(move);
                 var key = board.StateKey();
+                bool complete = board.IsComplete;
+                board.Restore(parent);
                 if (!seen.Add(key)) continue;
                 nodes.Add((key, head, move));
-                if (board.IsComplete) return new FullSearchResult(SolveStatus.Solved, PathTo(nodes, nodes.Count - 1), seen.Count);
+                if (complete) return new FullSearchResult(SolveStatus.Solved, PathTo(nodes, nodes.Count - 1), seen.Count);
                 if (seen.Count >= maxStates) return new FullSearchResult(SolveStatus.Unknown, Array.Empty<Move>(), seen.Count);
             }
         }

@@ -10,8 +10,10 @@ public sealed class LevelBoard
 {
     private readonly List<StackItem> stacks = new();
 
-    // Each tile's code in state keys: stack * cells + id + 1, so that 0 is an empty cell.
+    // Each tile's code in state keys: its place in the level's run of tiles (stack by stack) plus 1, so that 0
+    // is an empty cell. A board holds at most one tile per cell, so every code fits in a char on any board.
     private readonly Dictionary<IBoardTile, char> codes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(int Stack, int Id)> tileOfCode = new() { (-1, -1) };
 
     /// <summary>Builds the level folded, as a level start does.</summary>
     public LevelBoard(LevelData level, ITileFactory? tiles = null, ILevelFlow? flow = null)
@@ -20,13 +22,16 @@ public sealed class LevelBoard
         Grid = new ItemManager { levelManager = flow };
         Grid.Init(level);
         var uv = new UVInfo(Vec2.Zero, Vec2.One);
-        int cells = level.CellCount;
         for (int s = 0; s < level.stackCoords.Count; s++)
         {
             var stack = new StackItem();
             stack.Init(level.stackCoords[s], isFixed: false, Grid, uv, tiles ?? ModelTile.Factory);
             stacks.Add(stack);
-            for (int i = 0; i < stack.Items.Count; i++) codes[stack.Items[i]] = (char)(s * cells + i + 1);
+            for (int i = 0; i < stack.Items.Count; i++)
+            {
+                codes[stack.Items[i]] = (char)tileOfCode.Count;
+                tileOfCode.Add((s, i));
+            }
         }
     }
 
@@ -74,11 +79,35 @@ public sealed class LevelBoard
         return new string(key);
     }
 
+    /// <summary>
+    /// Puts this board into the state of another board of the same level (the scene's, with its own tiles):
+    /// <paramref name="stacks"/> are that board's stacks in level order.
+    /// </summary>
+    public void CopyStateOf(IReadOnlyList<StackItem> stacks)
+    {
+        if (stacks.Count != this.stacks.Count)
+            throw new ArgumentException($"The board to copy has {stacks.Count} stacks; this level has {this.stacks.Count}.", nameof(stacks));
+        var size = Grid.size;
+        var key = new char[size.X * size.Y];
+        for (int s = 0; s < stacks.Count; s++)
+        {
+            var items = stacks[s].Items;
+            if (items.Count != this.stacks[s].Items.Count)
+                throw new ArgumentException($"Stack {s} of the board to copy has {items.Count} tiles; this level's has {this.stacks[s].Items.Count}.", nameof(stacks));
+            if (items.Count == 0) continue;
+            for (int i = 0; i <= stacks[s].LastMovedItemId; i++)
+            {
+                var cell = items[i].CurrentCoord;
+                key[cell.Y * size.X + cell.X] = codes[this.stacks[s].Items[i]];
+            }
+        }
+        Restore(new string(key));
+    }
+
     /// <summary>Puts a board of model tiles back into the state of <paramref name="key"/>, taken from a board of the same level.</summary>
     internal void Restore(string key)
     {
         var size = Grid.size;
-        int cells = size.X * size.Y;
         var lastLaid = new int[stacks.Count];
         var lastCell = new Int2[stacks.Count];
         for (int s = 0; s < stacks.Count; s++)
@@ -87,8 +116,7 @@ public sealed class LevelBoard
         {
             var cell = new Int2(k % size.X, k / size.X);
             if (key[k] == '\0') { Grid.RemoveAt(cell); continue; }
-            int code = key[k] - 1;
-            int s = code / cells, id = code % cells;
+            var (s, id) = tileOfCode[key[k]];
             var tile = (ModelTile)stacks[s].Items[id];
             tile.Place(cell, 0);
             Grid.AddItem(cell, tile);

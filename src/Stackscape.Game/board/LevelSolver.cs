@@ -37,6 +37,35 @@ public static class LevelSolver
     public static SolveStatus Prove(LevelData level, int maxFullSearchStates = DefaultMaxFullSearchStates) =>
         Search(level, maxFullSearchStates).Status;
 
+    /// <summary>
+    /// A shortest way on from a board of the level in play (<paramref name="stacks"/>, in level order), or the
+    /// status that says why there is none. Empty once the board is complete.
+    /// </summary>
+    public static (SolveStatus Status, IReadOnlyList<Move> Moves) SolveFrom(LevelData level, IReadOnlyList<StackItem> stacks, int maxFullSearchStates = DefaultMaxFullSearchStates)
+    {
+        var board = new LevelBoard(level);
+        board.CopyStateOf(stacks);
+        if (board.IsComplete) return (SolveStatus.Solved, Array.Empty<Move>());
+        var now = board.StateKey();
+
+        // Most often the board lies on the shortest solution from the start: some of its moves were played, or
+        // none (a tutorial's swipe out and back again); then the rest of it is a shortest way on.
+        var (status, _, solution, _, _) = Search(level, maxFullSearchStates);
+        if (status == SolveStatus.Solved)
+        {
+            var walk = new LevelBoard(level);
+            for (int played = 0; played < solution.Count; played++)
+            {
+                if (walk.StateKey() == now) return (SolveStatus.Solved, solution.Skip(played).ToList());
+                walk.Apply(solution[played]);
+            }
+        }
+        else if (status == SolveStatus.Unsolvable) return (status, Array.Empty<Move>());
+
+        var full = FullSearch.Run(board, maxFullSearchStates);
+        return (full.Status, full.Solution);
+    }
+
     private static (SolveStatus Status, SolveProof Proof, IReadOnlyList<Move> Solution, OnTargetSearch OnTarget, int Looked) Search(LevelData level, int maxFullSearchStates)
     {
         var faults = LevelCheck.Faults(level);
@@ -90,18 +119,10 @@ public static class LevelSolver
     // The swipes that change the board: every other swipe only wobbles the pile.
     private static List<Move> ChangingMoves(LevelBoard board)
     {
-        var before = board.StateKey();
         var moves = new List<Move>();
         for (int s = 0; s < board.Stacks.Count; s++)
-        {
             foreach (var direction in SwipeDirections.All)
-            {
-                var move = new Move(s, direction);
-                board.Apply(move);
-                if (board.StateKey() != before) moves.Add(move);
-                board.Restore(before);
-            }
-        }
+                if (board.Stacks[s].WouldChange(direction)) moves.Add(new Move(s, direction));
         return moves;
     }
 

@@ -24,16 +24,18 @@ public static class PuzzleGenerator
         var random = new SeededRandom(seed);
         GeneratedLevel? best = null;
         int found = 0;
-        for (int attempt = 1; attempt <= options.MaxAttempts; attempt++)
+        // On a large board an attempt lays region after region; every region laid counts as one attempt.
+        for (int attempt = 1; attempt <= options.MaxAttempts;)
         {
-            var stacks = RunLayoutBuilder.Build(size, stackCount, options.MinStackLength, random);
+            var stacks = RunLayoutBuilder.Build(size, stackCount, options.MinStackLength, random, options.MaxAttempts - attempt + 1, out int tries);
+            attempt += tries;
             if (stacks is null) continue;
             var level = new LevelData(options.PictureName, stacks);
             var proof = LevelSolver.Solve(level, maxFullSearchStates: 0);
             if (proof.Proof != SolveProof.OnTarget)
                 throw new InvalidOperationException(
                     $"The layout builder made a level the solver cannot prove ({level.ToLevelString()}); the builder and the rules disagree.");
-            var candidate = new GeneratedLevel(level, proof, seed, attempt);
+            var candidate = new GeneratedLevel(level, proof, seed, attempt - 1);
             if (best is null || Harder(candidate, best)) best = candidate;
             if (++found >= options.Candidates) return best;
         }

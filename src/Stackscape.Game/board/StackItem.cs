@@ -79,6 +79,21 @@ public sealed class StackItem
         PlayNoMoveAnim();
     }
 
+    /// <summary>
+    /// Whether a swipe of the top tile in <paramref name="direction"/> would change the board (roll out or fold
+    /// back) rather than only wobble the pile: the same branches as <see cref="Swipe"/>, without moving anything.
+    /// </summary>
+    public bool WouldChange(Int2 direction)
+    {
+        if (items.Count == 0 || itemManager is null || direction.ManhattanLength != 1) return false;
+        var grid = itemManager;
+        if (!grid.CanSwipe(direction)) return false;
+        var next = TopItem.CurrentCoord + direction;
+        if (grid.IsOutOfBoard(next)) return false;
+        if (grid.IsEmpty(next)) return HasUnmovedItem;
+        return lastMovedItemId > 0 && grid.ItemAt(next) == items[lastMovedItemId - 1];
+    }
+
     /// <summary>Ends the top tile's back-direction hint.</summary>
     public void StopBlink()
     {

@@ -18,6 +18,9 @@ public sealed class BaseApplication : Component
     public Color bgColor = new(0.96f, 0.93f, 0.89f, 1f);
     public Camera? mainCamera;
 
+    /// <summary>When set, the scene opened after the logo in place of the one the launch count chooses (a developer's direct start).</summary>
+    public string? openingScene;
+
     protected override void Awake() => Data.OnAppOpen();
 
     protected override void Start()
@@ -38,7 +41,7 @@ public sealed class BaseApplication : Component
 
     private void LoadNextScene()
     {
-        var scene = Data.IsFirstTimeOpen ? Const.GameScene : Const.LobbyScene;
+        var scene = openingScene ?? (Data.IsFirstTimeOpen ? Const.GameScene : Const.LobbyScene);
         Runtime.Scenes.LoadSceneAsync(scene).Completed += _ => SetupBackground();
     }
 

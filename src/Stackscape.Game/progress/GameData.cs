@@ -31,6 +31,12 @@ public sealed class GameData
 
     public LevelList? levelList => LevelList.Instance;
 
+    /// <summary>
+    /// The stock index the game scene plays: the playing level, or the last level once every level is finished
+    /// and the playing level has moved past it.
+    /// </summary>
+    public int PlayableLevelIndex => Math.Clamp(playingLevel, 0, Math.Max(0, MaxLevelIndex));
+
     public int boardSizeX => GetPlayingLevelData().size.X;
     public int boardSizeY => GetPlayingLevelData().size.Y;
     public int MaxLevelIndex => levelDataStock.Count - 1;
@@ -53,13 +59,36 @@ public sealed class GameData
         var store = Store;
         level = store.GetInt(LevelKey, 0);
         playingLevel = store.GetInt(PlayingLevelKey, level);
+        BringLevelsIntoRange();
         hints = store.GetInt(HintKey, Config.FreeHints.value);
         coins = store.GetInt(CoinKey, Config.FreeCoins.value);
     }
 
+    // A frontier past "every level finished" (a stock that shrank, a hand-edited file) or below 0, and a playing
+    // level outside 0..frontier, are brought into range in memory only: the stored keys stay as they are, so a
+    // longer stock later still finds the player's progress.
+    private void BringLevelsIntoRange()
+    {
+        int storedLevel = level, storedPlaying = playingLevel;
+        level = Math.Clamp(level, 0, MaxLevelIndex + 1);
+        if (playingLevel < 0 || playingLevel > level) playingLevel = level;
+        if (level == storedLevel && playingLevel == storedPlaying) return;
+        Log.Warning($"The stored progress ({LevelKey} {storedLevel}, {PlayingLevelKey} {storedPlaying}) lies outside the {levelDataStock.Count} levels of the stock; "
+            + $"playing on from level {playingLevel} with frontier {level}. The stored values are left as they are.");
+    }
+
     public void AddItem(Picture tex, List<List<Int2>> stackCoords) => levelDataStock.Add(new LevelData(tex, stackCoords));
 
-    public LevelData GetPlayingLevelData() => levelDataStock[playingLevel];
+    /// <summary>
+    /// The level the game scene plays. Once every level is finished the playing level lies past the last one;
+    /// it is then set back to the last level, in memory only, so that it is played again and every reader of
+    /// the playing level (HUD, win popup, tutorials) names a level that exists. The stored keys stay as they are.
+    /// </summary>
+    public LevelData GetPlayingLevelData()
+    {
+        playingLevel = PlayableLevelIndex;
+        return levelDataStock[playingLevel];
+    }
 
     /// <summary>The level being played was completed or skipped: mark it, advance, store the frontier.</summary>
     public void LevelUp()
@@ -85,7 +114,8 @@ public sealed class GameData
     public void AddCoin(int value)
     {
         if (value == 0) return;
-        coins += value;
+        // A balance at its limit stays there: wrapping round would turn a fortune into a debt.
+        coins = Mathf.SaturatingAdd(coins, value);
         Store.SetInt(CoinKey, coins);
         EventHub.Fire(EnumSignal.ChangedCoins);
         if (value > 0) SoundHelper.Instance?.PlaySound(SoundType.AddCoin);
@@ -105,7 +135,7 @@ public sealed class GameData
 
     public void AddHint(int value)
     {
-        hints += value;
+        hints = Mathf.SaturatingAdd(hints, value);
         Store.SetInt(HintKey, hints);
         EventHub.Fire(EnumSignal.ChangedHints);
     }

@@ -43,7 +43,7 @@ public sealed class LevelListPopup : PopupBase, IScrollListDataSource
         list.ItemSize = new Vec2(0, GetCellViewSize(list, 0));
         LoadData();
         // Two levels above the playing one stay in view, except near either end of the stock.
-        int target = Data.playingLevel;
+        int target = Data.PlayableLevelIndex;
         if (target >= 2 && target < Data.MaxLevelIndex - 4) target -= 2;
         OpeningRow = target / CellsPerRow;
         list.JumpTo(OpeningRow);

@@ -3,7 +3,10 @@ using Stackscape.Game.Progress;
 
 namespace Stackscape.Game.UI;
 
-/// <summary>Names the level the play button starts ("Level 3"), read when the screen opens.</summary>
+/// <summary>
+/// Names the level the play button starts ("Level 3"), read when the screen opens; once the player has moved
+/// past the last level, says that every level is done (the play button then plays the last level again).
+/// </summary>
 public sealed class PlayingLevelLabel : Component
 {
     public GameData? gameData;
@@ -11,6 +14,9 @@ public sealed class PlayingLevelLabel : Component
 
     protected override void Start()
     {
-        if (gameData is not null && label is not null) label.Value = string.Format(WinPopup.LevelCaption, gameData.playingLevel + 1);
+        if (gameData is null || label is null) return;
+        label.Value = gameData.playingLevel > gameData.MaxLevelIndex
+            ? UiTexts.EveryLevelDone
+            : string.Format(WinPopup.LevelCaption, gameData.playingLevel + 1);
     }
 }

@@ -17,6 +17,7 @@ public static class UiTexts
 
     public const string WinHeadline = "Complete!";
     public const string Congratulation = "You finished every level.\nWell played!";
+    public const string EveryLevelDone = "Every level done!";
     public const string PauseTitle = "Paused";
     public const string SkipTitle = "Skip level";
     public const string HintTitle = "Use a hint?";

@@ -7,6 +7,11 @@ public sealed record ScriptStep(int Line, string Verb, IReadOnlyList<string> Arg
         ? Args[i]
         : throw new FormatException($"Script line {Line}: '{Verb}' needs {i + 1} argument(s).");
 
+    /// <summary>Word <paramref name="i"/> as a whole number of at least 0.</summary>
+    public int Count(int i) => int.TryParse(Arg(i), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+        ? n
+        : throw new FormatException($"Script line {Line}: '{Verb}' takes a whole number of moves (0 or more), not '{Arg(i)}'.");
+
     public float Number(int i) => float.TryParse(Arg(i), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v)
         ? v
         : throw new FormatException($"Script line {Line}: '{Arg(i)}' is not a number.");

@@ -65,7 +65,7 @@ public sealed class ScriptedSession : Component
         "tap" => TapObject(step.Arg(0)),
         "tap-at" => Tap(new Vec2(step.Number(0) * Runtime.Screen.Width, step.Number(1) * Runtime.Screen.Height)),
         "swipe" => Swipe(Move.Parse($"S{step.Arg(0)} {step.Arg(1)}")),
-        "solve" => Solve(step.Args.Count > 0 ? (int)step.Number(0) : int.MaxValue),
+        "solve" => Solve(step.Args.Count > 0 ? step.Count(0) : int.MaxValue),
         "shot" => Shot(step.Arg(0)),
         "expect-toggle" => ExpectToggle(step.Arg(0), OnOff(step, 1)),
         "expect-music" => ExpectMusic(OnOff(step, 0)),
@@ -156,10 +156,48 @@ public sealed class ScriptedSession : Component
 
     private IEnumerator Solve(int moves)
     {
-        var level = Runtime.Scenes.FindComponent<LevelManager>()?.levelData;
-        if (level is null) { failed = "no level is being played."; yield break; }
-        var solution = LevelSolver.Solve(level);
-        foreach (var move in solution.Solution.Take(moves)) yield return Swipe(move);
+        // Up to `moves` swipes of a shortest way on from the board as it stands, solved again after every swipe,
+        // so that it continues where an earlier solve or swipe left off. Only swipes the level allows are played:
+        // during a tutorial that allows one direction at a time, the first swipe of the plan that goes that way,
+        // or else any swipe that does, and the plan is solved again from there.
+        var flow = Runtime.Scenes.FindComponent<LevelManager>();
+        var stacks = Runtime.Scenes.FindComponent<StackManager>();
+        if (flow?.levelData is not { } level || stacks is null) { failed = "no level is being played."; yield break; }
+        var board = new List<StackItem>();
+        foreach (var view in stacks.Stacks) board.Add(view.Stack);
+        for (int played = 0; played < moves && !flow.Won; played++)
+        {
+            var (status, plan) = LevelSolver.SolveFrom(level, board);
+            if (status != SolveStatus.Solved)
+            {
+                failed = status == SolveStatus.Unsolvable
+                    ? "the level cannot be completed from this board."
+                    : "the solver could not find a way on from this board within its limits.";
+                yield break;
+            }
+            if (plan.Count == 0) yield break;
+            var move = FirstAllowed(plan, board) ?? FirstAllowed(AllMoves(board.Count), board);
+            if (move is not { } next) { failed = "the level allows no swipe that changes the board."; yield break; }
+            var stack = board[next.Stack];
+            var (laid, top) = (stack.LastMovedItemId, stack.TopItem.CurrentCoord);
+            yield return Swipe(next);
+            if (failed is not null) yield break;
+            if (stack.LastMovedItemId == laid && stack.TopItem.CurrentCoord == top) { failed = $"the swipe {next} did not move its stack; the drag missed the tile."; yield break; }
+        }
+    }
+
+    // WouldChange asks the level flow too, so a direction the tutorial forbids never counts.
+    private static Move? FirstAllowed(IEnumerable<Move> moves, List<StackItem> board)
+    {
+        foreach (var move in moves)
+            if (board[move.Stack].WouldChange(move.Direction)) return move;
+        return null;
+    }
+
+    private static IEnumerable<Move> AllMoves(int stacks)
+    {
+        for (int s = 0; s < stacks; s++)
+            foreach (var d in SwipeDirections.All) yield return new Move(s, d);
     }
 
     private IEnumerator Shot(string path)
