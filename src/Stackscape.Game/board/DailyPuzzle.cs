@@ -18,7 +18,7 @@ public static class DailyPuzzle
     public const int ShortestAverageStack = 3;
 
     /// <summary>Proven layouts drawn before the hardest of them is kept.</summary>
-    public const int Candidates = 3;
+    public const int Candidates = 8;
 
     // Keeps the daily seeds apart from the small seeds the level tools use by hand.
     private const ulong SeedSalt = 0xDA11_9E3D_5EED_0001UL;

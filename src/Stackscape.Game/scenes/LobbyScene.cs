@@ -108,7 +108,7 @@ public static class LobbyScene
         const string name = "DailyPuzzleButton";
         BottomButton(root, column, name, Icons.DailyPuzzle, "?", UiTexts.DailyPuzzle).OnClick.AddListener(lobby.OnDailyPuzzleButtonClick);
         var button = root.Find(name)!;
-        var badge = UiKit.Rect(button, "DoneBadge", Vec2.One, new Vec2(14f, 14f), new Vec2(DoneBadgeSide, DoneBadgeSide), Vec2.One);
+        var badge = UiKit.Rect(button, "DoneBadge", Vec2.One, new Vec2(26f, 20f), new Vec2(DoneBadgeSide, DoneBadgeSide), Vec2.One);
         UiKit.Image(badge, Theme.Secondary, Image.PillRadius).RaycastTarget = false;
         var check = Icons.Get(Icons.Check);
         if (check is null) UiKit.Text(UiKit.Fill(badge.Transform, "Glyph"), "ok", Theme.SmallSize - 8, Theme.Panel, bold: true).RaycastTarget = false;
