@@ -10,7 +10,8 @@ using Stackscape.Game.UI;
 namespace Stackscape.Game.Board;
 
 /// <summary>
-/// Drives one level of the game scene: builds the board from the playing level, answers the grid's swipe
+/// Drives one level of the game scene: builds the board from the playing level (or the daily puzzle, whose win
+/// goes to its own record and leaves the stock's progress alone), answers the grid's swipe
 /// questions (the second tutorial allows one direction at a time), hears every stack change, steers the
 /// tutorials, records a completed level and plays the win sequence, and carries out the popups' requests.
 /// A new level, replay or skip always reloads the whole scene.

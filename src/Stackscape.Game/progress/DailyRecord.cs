@@ -44,12 +44,15 @@ public sealed class DailyRecord
         return Math.Max(0, store.GetInt(StreakKey, 0));
     }
 
-    /// <summary>Records the puzzle of <paramref name="date"/> solved; a day already counted, or one before it, changes nothing.</summary>
+    /// <summary>Records the puzzle of <paramref name="date"/> solved; a day already counted, or the one before it, changes nothing.</summary>
     public void RecordSolved(DateOnly date)
     {
         int last = LastSolvedDay;
         int day = date.DayNumber;
-        if (last != NoDay && day <= last) return;
+        // The day before the last one is a puzzle begun before midnight and finished after a later one: already
+        // past. A last day further ahead was stored by a clock that ran ahead; the record starts a new run from here
+        // rather than waiting for that date.
+        if (last != NoDay && day <= last && last - day <= 1) return;
         int streak = last != NoDay && day - last == 1 ? Math.Max(0, store.GetInt(StreakKey, 0)) + 1 : 1;
         store.SetInt(LastSolvedDayKey, day);
         store.SetInt(StreakKey, streak);

@@ -6,8 +6,8 @@ using Stackscape.Game.Sound;
 namespace Stackscape.Game.UI;
 
 /// <summary>
-/// The home screen: the pulsing play button, the buttons that open the settings, level list, shop and daily
-/// bonus, the daily bonus offered by itself once a day, and the crediting of a claimed bonus.
+/// The home screen: the pulsing play button, the daily puzzle's button, the buttons that open the settings, level
+/// list, shop and daily bonus, the daily bonus offered by itself once a day, and the crediting of a claimed bonus.
 /// </summary>
 public sealed class Lobby : Component
 {

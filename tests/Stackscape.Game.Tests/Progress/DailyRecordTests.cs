@@ -19,6 +19,7 @@ public class DailyRecordTests
         { new[] { 0, 1, 2, 4 }, 4, 4, 1, 3 },
         { new[] { 0, 0, 1, 1, 1 }, 1, 2, 2, 2 },     // played twice on one day counts once
         { new[] { 0, 2, 1 }, 2, 2, 1, 1 },           // an older day's puzzle solved late changes nothing
+        { new[] { 400, 0, 1 }, 1, 3, 2, 2 },         // a clock that ran a year ahead once does not hold the record back
         { new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31 }, 31, 32, 32, 32 }, // across a month's end
     };
 
@@ -33,6 +34,6 @@ public class DailyRecordTests
 
         var today = Start.AddDays(readOn);
         Assert.Equal((days, streak, best), (record.SolvedDays, record.StreakOn(today), record.BestStreak));
-        Assert.Equal(solved.Max() == readOn, record.IsSolved(today));
+        Assert.Equal(solved.Contains(readOn), record.IsSolved(today));
     }
 }
