@@ -42,6 +42,7 @@ internal static class CommandLine
         root.Subcommands.Add(LevelsCommand.Build());
         root.Subcommands.Add(PicturesCommand.Build());
         root.Subcommands.Add(SoundsCommand.Build());
+        root.Subcommands.Add(DailyCommand.Build());
         // The level editor is the game with another first screen, so it takes the same window and run options.
         root.Subcommands.Add(EditCommand.Build(runOptions.Concat(adOptions.Values), Launch));
         root.SetAction(parse => Launch(parse, null));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Stackscape.Engine;
 using Popups = Stackscape.Game.Framework.Scenes;
 using Stackscape.Game.Ads;
@@ -40,6 +41,18 @@ public sealed class GUIManager : Component
         if (levelNameText is not null) levelNameText.Value = levelName;
         star?.SetActive(isHard);
         if (isHard && levelText is not null && star?.GetComponent<RectTransform>() is { } starRect) InlineIcon.Place(levelText, starRect, 0f, StarGap);
+    }
+
+    /// <summary>The skip button, which the daily puzzle does without.</summary>
+    public SceneObject? skipButton;
+
+    /// <summary>Fills the header for the daily puzzle of <paramref name="date"/>: its date and name, and no skip.</summary>
+    public void StartDaily(DateOnly date, string levelName)
+    {
+        if (levelText is not null) levelText.Value = date.ToString(UiTexts.DailyDateFormat, CultureInfo.InvariantCulture);
+        if (levelNameText is not null) levelNameText.Value = string.Format(UiTexts.DailyNameFormat, levelName);
+        star?.SetActive(false);
+        skipButton?.SetActive(false);
     }
 
     public void OnPauseButtonClick()

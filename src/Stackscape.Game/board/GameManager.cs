@@ -14,6 +14,7 @@ public sealed class GameManager : Component
     {
         var data = gameData ?? throw new InvalidOperationException("GameManager has no GameData; the scene must set it.");
         if (data.level >= level) data.playingLevel = level;
+        data.playingDaily = null;
         SceneLoader.LoadSceneAndUnloadCurrentScene(Const.GameScene, SceneObject);
     }
 

@@ -10,7 +10,8 @@ using Stackscape.Game.UI;
 namespace Stackscape.Game.Board;
 
 /// <summary>
-/// Drives one level of the game scene: builds the board from the playing level, answers the grid's swipe
+/// Drives one level of the game scene: builds the board from the playing level (or the daily puzzle, whose win
+/// goes to its own record and leaves the stock's progress alone), answers the grid's swipe
 /// questions (the second tutorial allows one direction at a time), hears every stack change, steers the
 /// tutorials, records a completed level and plays the win sequence, and carries out the popups' requests.
 /// A new level, replay or skip always reloads the whole scene.
@@ -83,6 +84,12 @@ public sealed class LevelManager : Component, ILevelFlow
         }
         groundManager?.StartLevel(new Vec2(levelData.size.X, levelData.size.Y));
         stackManager?.StartLevel(levelData);
+        if (data.playingDaily is { } daily)
+        {
+            // The daily puzzle teaches nothing: its player has met the swipe in the stock's first levels.
+            guiManager?.StartDaily(daily.Date, levelData.levelName);
+            return;
+        }
         guiManager?.StartLevel(data.playingLevel, levelData.levelName, levelData.isHard);
 
         if (tutorial is null || stackManager is null) return;
@@ -124,7 +131,7 @@ public sealed class LevelManager : Component, ILevelFlow
                 t.Show(p + Tutorial1BackFrom, p + Tutorial1BackTo);
             }
         }
-        else if (gameData?.playingLevel == TutorialManager.TutorialLevel0 && tutorial is { Showing: true })
+        else if (gameData is { playingDaily: null, playingLevel: TutorialManager.TutorialLevel0 } && tutorial is { Showing: true })
         {
             tutorial.Stop();
             tutorial.OnTutorialComplete(TutorialManager.TutorialLevel0);
@@ -135,7 +142,7 @@ public sealed class LevelManager : Component, ILevelFlow
     }
 
     private bool InSecondTutorial() =>
-        gameData?.playingLevel == TutorialManager.TutorialLevel1 && tutorial is { CompletedTutorial1: false };
+        gameData is { playingDaily: null, playingLevel: TutorialManager.TutorialLevel1 } && tutorial is { CompletedTutorial1: false };
 
     private void OnLevelCompleted()
     {
@@ -143,8 +150,16 @@ public sealed class LevelManager : Component, ILevelFlow
         if (grid is null || !grid.IsComplete() || won) return;
         won = true;
         grid.Lock();
-        finishedLevel = gameData?.playingLevel ?? -1;
-        gameData?.LevelUp();
+        if (gameData?.playingDaily is { } daily)
+        {
+            // The daily puzzle keeps its own record; the stock's progress stays where it was.
+            DailyRecord.OfRun().RecordSolved(daily.Date);
+        }
+        else
+        {
+            finishedLevel = gameData?.playingLevel ?? -1;
+            gameData?.LevelUp();
+        }
         stackManager?.StopBlink();
         StartRoutine(WinSequence());
     }
@@ -167,11 +182,17 @@ public sealed class LevelManager : Component, ILevelFlow
 
     private void SkipLevel()
     {
-        gameData?.LevelUp();
+        // Skipping the daily puzzle would move the stock on for a level that was never played.
+        if (gameData is { playingDaily: null }) gameData.LevelUp();
         SceneLoader.Reload(SceneObject);
     }
 
-    private void PlayLevel() => SceneLoader.Reload(SceneObject);
+    // The level list chose a level of the stock, so the daily puzzle gives way to it.
+    private void PlayLevel()
+    {
+        if (gameData is not null) gameData.playingDaily = null;
+        SceneLoader.Reload(SceneObject);
+    }
 
     private void ShowLevelList() => PopupOpener.Show(Popups.LevelListPopup);
 

@@ -27,6 +27,11 @@ public sealed class GameData
     public int sessionWins;
     public int sessionMoves;
 
+    /// <summary>The daily puzzle the game scene plays in place of the stock's playing level; null while the stock is played.</summary>
+    public DailyLevel? playingDaily;
+
+    private DailyLevel? madeDaily;
+
     public GameData(IEnumerable<LevelData> stock) => levelDataStock = stock.ToList();
 
     public LevelList? levelList => LevelList.Instance;
@@ -86,6 +91,7 @@ public sealed class GameData
     /// </summary>
     public LevelData GetPlayingLevelData()
     {
+        if (playingDaily is { } daily) return daily.Level;
         playingLevel = PlayableLevelIndex;
         return levelDataStock[playingLevel];
     }
@@ -167,5 +173,12 @@ public sealed class GameData
         if (level >= MaxLevelIndex) return;
         level = MaxLevelIndex;
         levelList?.UnlockAll();
+    }
+
+    /// <summary>The puzzle of <paramref name="date"/> on this stock, made once per run and date (making one takes a moment).</summary>
+    public DailyLevel DailyFor(DateOnly date)
+    {
+        if (madeDaily?.Date != date) madeDaily = DailyPuzzle.For(date, levelDataStock);
+        return madeDaily;
     }
 }

@@ -68,6 +68,7 @@ public static class GameHudBuilder
         pause.OnClick.AddListener(gui.OnPauseButtonClick);
         var skip = IconButton(root, "Skip", new Vec2(1f, 1f), new Vec2(-EdgeMargin, -EdgeMargin - 20f), art.Icon(GameArt.Skip), ">>");
         skip.OnClick.AddListener(gui.OnSkipButtonClick);
+        gui.skipButton = skip.SceneObject;
         var replay = IconButton(root, "Replay", new Vec2(1f, 1f), new Vec2(-EdgeMargin - ButtonSize - ButtonGap, -EdgeMargin - 20f), art.Icon(GameArt.Replay), "R");
         replay.OnClick.AddListener(gui.OnReplayButtonClick);
 

@@ -6,7 +6,7 @@ namespace Stackscape.Game.Scenes;
 
 /// <summary>
 /// The lobby: balances and settings along the top, the title over a small stack of tiles, the pulsing play
-/// button, and the level list, shop and daily bonus along the bottom; developer overlays in development mode.
+/// button, and the level list, daily puzzle, shop and daily bonus along the bottom; developer overlays in development mode.
 /// </summary>
 public static class LobbyScene
 {
@@ -18,7 +18,9 @@ public static class LobbyScene
     private const float TileSide = 150f;
     private const float TileGap = 18f;
     private const float BottomButtonSide = 170f;
-    private const float BottomButtonGap = 270f;
+    private const float BottomButtonGap = 240f;
+    private const float CaptionWidth = 230f;
+    private const float DoneBadgeSide = 76f;
 
     public static void Build(Scene scene)
     {
@@ -94,17 +96,34 @@ public static class LobbyScene
 
     private static void BuildBottomRow(Transform root, Lobby lobby)
     {
-        BottomButton(root, -1, "LevelListButton", Icons.Star, "#", UiTexts.Levels).OnClick.AddListener(lobby.OnLevelListsButtonClick);
-        BottomButton(root, 0, "ShopButton", Icons.Shop, "$", UiTexts.Shop).OnClick.AddListener(lobby.OnShopButtonClick);
-        BottomButton(root, 1, "DailyBonusButton", Icons.Calendar, "7", UiTexts.DailyBonus).OnClick.AddListener(lobby.OnDailyBonusButtonClick);
+        BottomButton(root, -1.5f, "LevelListButton", Icons.Star, "#", UiTexts.Levels).OnClick.AddListener(lobby.OnLevelListsButtonClick);
+        BuildDailyPuzzleButton(root, lobby, -0.5f);
+        BottomButton(root, 0.5f, "ShopButton", Icons.Shop, "$", UiTexts.Shop).OnClick.AddListener(lobby.OnShopButtonClick);
+        BottomButton(root, 1.5f, "DailyBonusButton", Icons.Calendar, "7", UiTexts.DailyBonus).OnClick.AddListener(lobby.OnDailyBonusButtonClick);
     }
 
-    private static Button BottomButton(Transform root, int column, string name, string icon, string glyph, string caption)
+    // Today's puzzle, with a check badge at its corner once it is solved.
+    private static void BuildDailyPuzzleButton(Transform root, Lobby lobby, float column)
+    {
+        const string name = "DailyPuzzleButton";
+        BottomButton(root, column, name, Icons.DailyPuzzle, "?", UiTexts.DailyPuzzle).OnClick.AddListener(lobby.OnDailyPuzzleButtonClick);
+        var button = root.Find(name)!;
+        var badge = UiKit.Rect(button, "DoneBadge", Vec2.One, new Vec2(26f, 20f), new Vec2(DoneBadgeSide, DoneBadgeSide), Vec2.One);
+        UiKit.Image(badge, Theme.Secondary, Image.PillRadius).RaycastTarget = false;
+        var check = Icons.Get(Icons.Check);
+        if (check is null) UiKit.Text(UiKit.Fill(badge.Transform, "Glyph"), "ok", Theme.SmallSize - 8, Theme.Panel, bold: true).RaycastTarget = false;
+        else UiKit.Image(UiKit.Fill(badge.Transform, "Icon", 14, 14, 14, 14), Color.White, 0, check).RaycastTarget = false;
+        var status = button.SceneObject.AddComponent<DailyPuzzleButton>();
+        status.caption = root.Find(name + "Caption")!.SceneObject.GetComponent<Text>();
+        status.doneBadge = badge.SceneObject;
+    }
+
+    private static Button BottomButton(Transform root, float column, string name, string icon, string glyph, string caption)
     {
         var bottom = new Vec2(0.5f, 0f);
         var rect = UiKit.Rect(root, name, bottom, new Vec2(column * BottomButtonGap, 190), new Vec2(BottomButtonSide, BottomButtonSide), bottom);
         var button = IconWidgets.IconButton(rect, icon, glyph);
-        UiKit.Text(UiKit.Rect(root, name + "Caption", bottom, new Vec2(column * BottomButtonGap, 110), new Vec2(260, 60), bottom), caption, Theme.SmallSize, Theme.InkSoft, bold: true);
+        UiKit.Text(UiKit.Rect(root, name + "Caption", bottom, new Vec2(column * BottomButtonGap, 110), new Vec2(CaptionWidth, 60), bottom), caption, Theme.SmallSize, Theme.InkSoft, bold: true);
         return button;
     }
 }

@@ -46,7 +46,7 @@ public static class WinPopupScene
 
         // At the end of the stock there is no next level: the congratulation takes the next button's place.
         var congrat = UiKit.Rect(mainUI.Transform, "Congratulation", bottom, new Vec2(0, 220), new Vec2(760, 170), bottom);
-        UiKit.Text(congrat, UiTexts.Congratulation, Theme.BodySize, Theme.Ink);
+        var congratLabel = UiKit.Text(congrat, UiTexts.Congratulation, Theme.BodySize, Theme.Ink);
 
         var next = UiKit.Rect(panel, "NextButton", bottom, new Vec2(0, 230), new Vec2(620, 150), bottom);
         var nextButton = IconWidgets.IconPill(next, UiTexts.Next, Icons.Play, Theme.Accent);
@@ -58,6 +58,7 @@ public static class WinPopupScene
         popup.levelText = parts.Title;
         popup.mainUI = mainUI.SceneObject;
         popup.congratText = congrat.SceneObject;
+        popup.congratLabel = congratLabel;
         popup.nextButton = next.SceneObject;
         popup.pictureFrame = frame;
         popup.pictureCard = card;

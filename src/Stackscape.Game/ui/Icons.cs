@@ -29,6 +29,7 @@ public static class Icons
     public const string SoundOn = "sound_on";
     public const string SoundOff = "sound_off";
     public const string Vibration = "vibration";
+    public const string DailyPuzzle = "daily_puzzle";
 
     /// <summary>The icon of that name, or null when the run has none.</summary>
     public static Picture? Get(string name) => Runtime.Current.Locals.Get<IconShelf>().Get(name);

@@ -6,8 +6,8 @@ using Stackscape.Game.Sound;
 namespace Stackscape.Game.UI;
 
 /// <summary>
-/// The home screen: the pulsing play button, the buttons that open the settings, level list, shop and daily
-/// bonus, the daily bonus offered by itself once a day, and the crediting of a claimed bonus.
+/// The home screen: the pulsing play button, the daily puzzle's button, the buttons that open the settings, level
+/// list, shop and daily bonus, the daily bonus offered by itself once a day, and the crediting of a claimed bonus.
 /// </summary>
 public sealed class Lobby : Component
 {
@@ -24,6 +24,8 @@ public sealed class Lobby : Component
 
     protected override void Start()
     {
+        // Home is where the daily puzzle ends: what the lobby starts next is the stock, unless the player picks the puzzle again.
+        Data.playingDaily = null;
         EventHub.Subscribe<Signal.DailyBonusBundle>(OnDailyBonusReceived, this);
         EventHub.Subscribe(EnumSignal.RequirePlay, PlayLevel, this);
         LayoutUI();
@@ -60,6 +62,15 @@ public sealed class Lobby : Component
     {
         soundManager?.PlayButtonClick();
         ShowDailyBonusPopup();
+    }
+
+    /// <summary>Plays today's puzzle (made and proven on first use) in place of the stock's playing level.</summary>
+    public void OnDailyPuzzleButtonClick()
+    {
+        soundManager?.PlayButtonClick();
+        var data = Data;
+        data.playingDaily = data.DailyFor(DailyRecord.Today);
+        LoadGameScene();
     }
 
     /// <summary>Developer entry point: unlocks every level.</summary>

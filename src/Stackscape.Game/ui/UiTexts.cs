@@ -57,4 +57,11 @@ public static class UiTexts
     public const string BrokenStockLogFormat = "The details are in the log:\n{0}";
     public const string BrokenStockNoLog = "The details are on the console.";
     public const string Quit = "Quit";
+
+    public const string DailyPuzzle = "Puzzle";
+    public const string DailyPuzzleDone = "Solved";
+    public const string DailyPuzzleTitle = "Daily puzzle";
+    public const string DailyDateFormat = "MMM d";
+    public const string DailyNameFormat = "Daily: {0}";
+    public const string DailyStreakFormat = "Day streak: {0}    Best: {1}\nDaily puzzles solved: {2}";
 }

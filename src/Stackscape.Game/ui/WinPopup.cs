@@ -17,6 +17,9 @@ public sealed class WinPopup : PopupBase
     public Text? levelText;
     public SceneObject? mainUI;
     public SceneObject? congratText;
+
+    /// <summary>The congratulation's text, which the daily puzzle fills with its record.</summary>
+    public Text? congratLabel;
     public SceneObject? nextButton;
 
     /// <summary>The finished level's picture, on its card; the frame is fitted to the picture's proportions.</summary>
@@ -46,6 +49,12 @@ public sealed class WinPopup : PopupBase
     {
         soundHelper?.PlaySound(SoundType.LevelComplete);
         var data = Data;
+        if (data.playingDaily is { } daily)
+        {
+            ShowDaily(daily);
+            base.Show();
+            return;
+        }
         // The level flow has already levelled up, so the playing level is the one after the finished one;
         // only past the last index is there nothing left to play (at the last index, that level is still ahead).
         bool endOfStock = data.playingLevel > data.MaxLevelIndex;
@@ -67,7 +76,12 @@ public sealed class WinPopup : PopupBase
         int level = connector is { finishedLevel: >= 0 } c ? c.finishedLevel : data.playingLevel - 1;
         if (count == 0 || pictureCard is null) return;
         CardLevel = Math.Clamp(level, 0, count - 1);
-        var levelData = data.levelDataStock[CardLevel];
+        ShowPicture(data.levelDataStock[CardLevel]);
+    }
+
+    private void ShowPicture(LevelData levelData)
+    {
+        if (pictureCard is null) return;
         if (levelData.sprite is null) pictureLoader?.Invoke(levelData);
         var picture = levelData.sprite;
         pictureCard.Picture = picture;
@@ -77,6 +91,18 @@ public sealed class WinPopup : PopupBase
         var inner = pictureFrameMax - new Vec2(pictureMat * 2, pictureMat * 2);
         float scale = MathF.Min(inner.X / picture.FrameWidth, inner.Y / picture.FrameHeight);
         pictureFrame.SizeDelta = new Vec2(picture.FrameWidth * scale + pictureMat * 2, picture.FrameHeight * scale + pictureMat * 2);
+    }
+
+    // The daily puzzle has no next level: the record of days takes the next button's place, and home stays.
+    private void ShowDaily(DailyLevel daily)
+    {
+        var record = DailyRecord.OfRun();
+        if (congratLabel is not null)
+            congratLabel.Value = string.Format(UiTexts.DailyStreakFormat, record.StreakOn(DailyRecord.Today), record.BestStreak, record.SolvedDays);
+        congratText?.SetActive(true);
+        nextButton?.SetActive(false);
+        if (levelText is not null) levelText.Value = UiTexts.DailyPuzzleTitle;
+        ShowPicture(daily.Level);
     }
 
     public void OnNextButtonClick()

@@ -105,7 +105,12 @@ public partial class EveryButtonTests
         Assert.Equal(0, game.GameData.playingLevel);
         walk.Press(Game, "Pause").Opens(Popups.PausePopup);
         walk.Press(Popups.PausePopup, "HomeButton").Closes(Popups.PausePopup).Closes(Game).Opens(Lobby);
+        walk.Press(Lobby, "DailyPuzzleButton").Closes(Lobby).Opens(Game);
+        Assert.NotNull(game.GameData.playingDaily);
+        walk.Press(Game, "Pause").Opens(Popups.PausePopup);
+        walk.Press(Popups.PausePopup, "HomeButton").Closes(Popups.PausePopup).Closes(Game).Opens(Lobby);
         walk.Press(Lobby, "PlayButton").Closes(Lobby).Opens(Game);
+        Assert.Null(game.GameData.playingDaily);
 
         walk.AssertEverySeenControlWasPressed();
     }

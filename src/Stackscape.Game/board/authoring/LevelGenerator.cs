@@ -163,6 +163,7 @@ public sealed class LevelGenerator : Component
         if (PlayableLevel is not { } index || gameData is null) return;
         // A developer's look at the new level, as --level does: the frontier is not moved.
         gameData.playingLevel = index;
+        gameData.playingDaily = null;
         SceneLoader.LoadSceneAdditive(Const.GameScene);
         SceneLoader.UnloadCurrentScene(SceneObject);
     }
