@@ -26,7 +26,7 @@ public sealed class StackMarkerPictures
     public const int BadgeSide = 96;
 
     /// <summary>How much of the badge the symbol fills.</summary>
-    public const float BadgeSymbolShare = 0.62f;
+    public const float BadgeSymbolShare = 0.7f;
 
     /// <summary>The badge's ground: the counter badge's warm dark, so the two read as one family.</summary>
     public static readonly Color BadgeGround = new(0.33f, 0.27f, 0.24f, 1f);

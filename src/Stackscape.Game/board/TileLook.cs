@@ -26,7 +26,10 @@ public sealed class TileLook
     public static readonly Vec2 BadgeOffset = new(0.27f, 0.27f);
 
     /// <summary>The stack marker's badge sits in the far left corner, clear of the counter.</summary>
-    public static readonly Vec2 MarkerOffset = new(-0.27f, 0.27f);
+    public static readonly Vec2 MarkerOffset = new(-0.26f, 0.26f);
+
+    /// <summary>The marker's badge is a little larger than the counter's: its symbol has finer detail than a digit.</summary>
+    public const float MarkerBadgeScale = 1.2f;
 
     /// <summary>The warm light a glowing tile is bathed in: the landing glow and the fold-back hint.</summary>
     public static readonly Color GlowLight = Color.FromHex("#FFC24D");
@@ -111,6 +114,7 @@ public sealed class TileLook
         // The stack's symbol, shown only while the stack markers setting is on.
         var marker = Upright("Marker", root);
         marker.Transform.LocalPosition = new Vec3(MarkerOffset.X, MarkerOffset.Y, -(Height * 0.5f + BadgeThickness * 0.5f + 0.002f));
+        marker.Transform.LocalScale = new Vec3(MarkerBadgeScale, 1f, MarkerBadgeScale);
         var markerRenderer = marker.AddComponent<MeshRenderer>();
         markerRenderer.Mesh = BadgeMesh;
         markerRenderer.CastShadows = false;
