@@ -57,6 +57,8 @@ public sealed class Item : Component, IBoardTile
     public void ShowFace(bool shown)
     {
         if (faceRenderer is not null && faceRenderer.Enabled != shown) faceRenderer.Enabled = shown;
+        // The marker badge lies on the face, so a buried face buries it too.
+        if (markerRenderer is not null && markerRenderer.Enabled != shown) markerRenderer.Enabled = shown;
     }
 
     /// <summary>Height of one layer: the tile's thickness.</summary>

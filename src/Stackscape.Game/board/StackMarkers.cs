@@ -13,15 +13,18 @@ public sealed class StackMarkers : Component
     public StackManager? stackManager;
 
     private readonly List<Material> badges = new();
+    private ViewSettings? settings;
     private bool shown;
     private int dressedStacks;
 
     // The stacks are built when the level flow first runs, so the symbols are laid on once they exist; after
     // that only a switch of the setting costs anything.
+    protected override void Start() => settings = ViewSettings.Of(Runtime);
+
     protected override void LateUpdate()
     {
-        if (stackManager is null) return;
-        bool on = ViewSettings.Of(Runtime).StackMarkersOn.Value;
+        if (stackManager is null || settings is null) return;
+        bool on = settings.StackMarkersOn.Value;
         var stacks = stackManager.Stacks;
         if (shown == on && stacks.Count == dressedStacks) return;
         var pictures = StackMarkerPictures.Current;
