@@ -132,11 +132,12 @@ public sealed class InterfaceDrawList : IFrameSystem
         }
         else if (g is Text text)
         {
+            var layout = text.GetLayout(measurer, rt.ComputeLocalRect(stamp).Size);
             items.Add(item with
             {
                 Kind = DrawItemKind.Text,
-                TextLayout = text.GetLayout(measurer, rt.ComputeLocalRect(stamp).Size),
-                FontSize = text.FontSize * ppu,
+                TextLayout = layout,
+                FontSize = layout.FontSize * ppu,
                 Bold = text.Bold,
             });
         }

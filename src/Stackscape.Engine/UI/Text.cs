@@ -22,8 +22,14 @@ public sealed class Text : Graphic
     /// <summary>The string shown.</summary>
     public string Value { get; set; } = "";
 
-    /// <summary>Font size in units.</summary>
+    /// <summary>Font size in units, before the interface's reading scale.</summary>
     public float FontSize { get; set; } = DefaultFontSize;
+
+    /// <summary>Whether the label follows <see cref="UserInterface.TextScale"/>; off for text that must keep its size.</summary>
+    public bool FollowsTextScale { get; set; } = true;
+
+    /// <summary>The size the label wants with the interface's reading scale; it is drawn smaller where its rect has no room.</summary>
+    public float ScaledFontSize => FollowsTextScale ? FontSize * UserInterface.Of(Runtime).TextScale : FontSize;
 
     /// <summary>Bold face of the family: titles and numbers.</summary>
     public bool Bold { get; set; }
@@ -51,7 +57,7 @@ public sealed class Text : Graphic
             {
                 int nl = rest.IndexOf('\n');
                 var line = (nl < 0 ? rest : rest[..nl]).TrimEnd('\r').TrimEnd(' ');
-                widest = MathF.Max(widest, m.MeasureWidth(line, FontSize, Bold));
+                widest = MathF.Max(widest, m.MeasureWidth(line, ScaledFontSize, Bold));
                 if (nl < 0) return widest;
                 rest = rest[(nl + 1)..];
             }
@@ -71,8 +77,9 @@ public sealed class Text : Graphic
     internal TextLayout GetLayout(ITextMeasurer measurer, Vec2 rectSize)
     {
         var value = Value ?? "";
-        if (!layout.Matches(value, FontSize, Bold, Wrap, rectSize, AlignX, AlignY, VerticalOverflow, measurer))
-            layout.Build(value, FontSize, Bold, Wrap, rectSize, AlignX, AlignY, VerticalOverflow, measurer);
+        float grown = ScaledFontSize;
+        if (!layout.Matches(value, FontSize, grown, Bold, Wrap, rectSize, AlignX, AlignY, VerticalOverflow, measurer))
+            layout.Build(value, FontSize, grown, Bold, Wrap, rectSize, AlignX, AlignY, VerticalOverflow, measurer);
         return layout;
     }
 }

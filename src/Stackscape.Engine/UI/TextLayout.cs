@@ -3,16 +3,23 @@ namespace Stackscape.Engine;
 /// <summary>
 /// The lines of a text laid out in its rect: hard breaks at '\n', greedy word wrap at spaces (a word longer
 /// than the width breaks between characters), aligned across and up and down the rect. Units throughout;
-/// rebuilt only when the text, its style or its rect size changes.
+/// rebuilt only when the text, its style or its rect size changes. A text asked to grow takes the largest size up
+/// to the one asked for that still needs no more room than its own size did, so a larger reading size never
+/// pushes a label out of a rect it fitted.
 /// </summary>
 public sealed class TextLayout : ICloneableForInstance
 {
     private const float Tolerance = 1e-3f;
 
+    // Halvings between the text's own size and the grown one; the last step is well under a unit.
+    private const int FitSteps = 8;
+
     private readonly List<TextLine> lines = new();
     private readonly List<(int Start, int Length, float Width)> raw = new();
     private string? text;
     private float fontSize;
+    private float grownSize;
+    private float shownSize;
     private bool bold;
     private bool wrap;
     private Vec2 box;
@@ -20,6 +27,7 @@ public sealed class TextLayout : ICloneableForInstance
     private VerticalAlignment alignY;
     private TextOverflow overflow;
     private ITextMeasurer? measurer;
+    private bool brokeWord;
 
     public IReadOnlyList<TextLine> Lines => lines;
 
@@ -32,26 +40,38 @@ public sealed class TextLayout : ICloneableForInstance
     /// <summary>Width of the widest kept line.</summary>
     public float Width { get; private set; }
 
-    internal bool Matches(string value, float size, bool isBold, bool wraps, Vec2 rectSize, HorizontalAlignment ax,
+    /// <summary>The size the lines are laid out and drawn at, in units: the text's own size or a grown one.</summary>
+    public float FontSize => shownSize;
+
+    internal bool Matches(string value, float size, float grown, bool isBold, bool wraps, Vec2 rectSize, HorizontalAlignment ax,
         VerticalAlignment ay, TextOverflow over, ITextMeasurer m) =>
-        ReferenceEquals(text, value) && fontSize == size && bold == isBold && wrap == wraps && box == rectSize
+        ReferenceEquals(text, value) && fontSize == size && grownSize == grown && bold == isBold && wrap == wraps && box == rectSize
         && alignX == ax && alignY == ay && overflow == over && ReferenceEquals(measurer, m);
 
-    internal void Build(string value, float size, bool isBold, bool wraps, Vec2 rectSize, HorizontalAlignment ax,
+    /// <summary>Lays out <paramref name="value"/> at <paramref name="size"/>, grown towards <paramref name="grown"/> as far as it fits.</summary>
+    internal void Build(string value, float size, float grown, bool isBold, bool wraps, Vec2 rectSize, HorizontalAlignment ax,
         VerticalAlignment ay, TextOverflow over, ITextMeasurer m)
     {
-        (text, fontSize, bold, wrap, box, alignX, alignY, overflow, measurer) = (value, size, isBold, wraps, rectSize, ax, ay, over, m);
+        (text, fontSize, grownSize, bold, wrap, box, alignX, alignY, overflow, measurer) = (value, size, grown, isBold, wraps, rectSize, ax, ay, over, m);
         lines.Clear();
-        raw.Clear();
-        LineHeight = m.LineHeight(size, isBold);
-
-        int paragraphStart = 0;
-        for (int i = 0; i <= value.Length; i++)
+        var (ownWidth, ownHeight) = Break(size);
+        bool ownBrokeWord = brokeWord;
+        if (grown > size)
         {
-            if (i < value.Length && value[i] != '\n') continue;
-            int end = i > paragraphStart && value[i - 1] == '\r' ? i - 1 : i;
-            AddParagraph(paragraphStart, end);
-            paragraphStart = i + 1;
+            // Room is the rect, or what the text already took beyond it; a side without extent sets no bound.
+            float roomX = rectSize.X > 0 ? MathF.Max(rectSize.X, ownWidth) + Tolerance : float.MaxValue;
+            float roomY = rectSize.Y > 0 ? MathF.Max(rectSize.Y, ownHeight) + Tolerance : float.MaxValue;
+            if (!Fits(grown, roomX, roomY, ownBrokeWord))
+            {
+                float lo = size, hi = grown;
+                for (int step = 0; step < FitSteps; step++)
+                {
+                    float mid = (lo + hi) * 0.5f;
+                    if (Fits(mid, roomX, roomY, ownBrokeWord)) lo = mid;
+                    else hi = mid;
+                }
+                Break(lo);
+            }
         }
         TotalLineCount = raw.Count;
 
@@ -84,6 +104,34 @@ public sealed class TextLayout : ICloneableForInstance
         }
     }
 
+    // A grown text may wrap onto more lines where the rect is tall enough, but never splits a word it kept whole.
+    private bool Fits(float size, float roomX, float roomY, bool mayBreakWords)
+    {
+        var (width, height) = Break(size);
+        return width <= roomX && height <= roomY && (mayBreakWords || !brokeWord);
+    }
+
+    // Breaks the text into raw lines at one size; gives the widest line and the height of them all.
+    private (float Width, float Height) Break(float size)
+    {
+        shownSize = size;
+        brokeWord = false;
+        raw.Clear();
+        LineHeight = measurer!.LineHeight(size, bold);
+        var value = text!;
+        int paragraphStart = 0;
+        for (int i = 0; i <= value.Length; i++)
+        {
+            if (i < value.Length && value[i] != '\n') continue;
+            int end = i > paragraphStart && value[i - 1] == '\r' ? i - 1 : i;
+            AddParagraph(paragraphStart, end);
+            paragraphStart = i + 1;
+        }
+        float widest = 0;
+        foreach (var line in raw) widest = MathF.Max(widest, line.Width);
+        return (widest, raw.Count * LineHeight);
+    }
+
     private void AddParagraph(int start, int end)
     {
         var s = text!;
@@ -111,6 +159,7 @@ public sealed class TextLayout : ICloneableForInstance
             if (fit < 0)
             {
                 // Not even one word fits: break it between characters, keeping at least one.
+                brokeWord = true;
                 fit = lineStart + 1;
                 while (fit < end && Measure(lineStart, fit + 1) <= limit) fit++;
             }
@@ -135,5 +184,5 @@ public sealed class TextLayout : ICloneableForInstance
     // A cloned label lays out its own text.
     object ICloneableForInstance.CloneForInstance() => new TextLayout();
 
-    private float Measure(int start, int end) => measurer!.MeasureWidth(text.AsSpan(start, end - start), fontSize, bold);
+    private float Measure(int start, int end) => measurer!.MeasureWidth(text.AsSpan(start, end - start), shownSize, bold);
 }

@@ -40,6 +40,23 @@ public sealed class UserInterface
     /// <summary>The registered text measurer, else fixed per-character metrics.</summary>
     public ITextMeasurer TextMeasurer => Runtime.Services.TryGet<ITextMeasurer>() ?? headlessMeasurer;
 
+    /// <summary>
+    /// How much larger than its own size every label is drawn (1: as built). A label grows only as far as its rect
+    /// has room, so layouts that fit stay whole; a reading aid, not a zoom.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set
+        {
+            if (!(value > 0 && float.IsFinite(value)))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The text scale must be a positive number.");
+            textScale = value;
+        }
+    }
+
+    private float textScale = 1f;
+
     /// <summary>Enabled root canvases, bottom first (sort order, then the order they were enabled).</summary>
     public IReadOnlyList<Canvas> Canvases
     {

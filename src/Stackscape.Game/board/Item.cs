@@ -43,6 +43,7 @@ public sealed class Item : Component, IBoardTile
     public TextLabel3D? textMesh;
     public SceneObject? arrowAnimator;
     public BoxCollider? touchTarget;
+    public MeshRenderer? markerRenderer;
 
     /// <summary>Neither moving nor wobbling: the tile lies squarely on its cell and layer.</summary>
     public bool IsSettled => moveTween is not { IsPlaying: true } && wobble is not { IsPlaying: true };
@@ -56,6 +57,8 @@ public sealed class Item : Component, IBoardTile
     public void ShowFace(bool shown)
     {
         if (faceRenderer is not null && faceRenderer.Enabled != shown) faceRenderer.Enabled = shown;
+        // The marker badge lies on the face, so a buried face buries it too.
+        if (markerRenderer is not null && markerRenderer.Enabled != shown) markerRenderer.Enabled = shown;
     }
 
     /// <summary>Height of one layer: the tile's thickness.</summary>
@@ -105,6 +108,21 @@ public sealed class Item : Component, IBoardTile
 
     /// <summary>The light laid over the block body while the tile glows (clear when dark).</summary>
     public Color BodyGlow => blockRenderer?.SharedMaterial?.Highlight ?? Color.Clear;
+
+    /// <summary>The symbol texture on the block's sides, or null for plain sides.</summary>
+    public Picture? SideMarker => blockRenderer?.SharedMaterial?.MainTexture;
+
+    /// <summary>The stack's symbol badge on the face, while it shows.</summary>
+    public Material? FaceMarker => markerRenderer is { SceneObject.ActiveSelf: true } r ? r.SharedMaterial : null;
+
+    /// <summary>Puts the stack's symbol on the block's sides (tinted by the block's colour) and its badge on the face; nulls clear both.</summary>
+    public void ShowMarker(Picture? side, Material? badge)
+    {
+        if (blockRenderer?.SharedMaterial is { } body && body.MainTexture != side) body.MainTexture = side;
+        if (markerRenderer is null) return;
+        markerRenderer.SharedMaterial = badge;
+        markerRenderer.SceneObject.SetActive(badge is not null);
+    }
 
     /// <summary>Gives the tile its stack's block material before <see cref="Init"/> (block-material variant).</summary>
     public void PrepareBlockMaterial(Material blockMaterial) => pendingBlockMaterial = blockMaterial;

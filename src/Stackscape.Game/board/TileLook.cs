@@ -25,6 +25,12 @@ public sealed class TileLook
     /// <summary>The counter's badge sits in the far right corner of the face, off the middle of the picture.</summary>
     public static readonly Vec2 BadgeOffset = new(0.27f, 0.27f);
 
+    /// <summary>The stack marker's badge sits in the far left corner, clear of the counter.</summary>
+    public static readonly Vec2 MarkerOffset = new(-0.26f, 0.26f);
+
+    /// <summary>The marker's badge is a little larger than the counter's: its symbol has finer detail than a digit.</summary>
+    public const float MarkerBadgeScale = 1.2f;
+
     /// <summary>The warm light a glowing tile is bathed in: the landing glow and the fold-back hint.</summary>
     public static readonly Color GlowLight = Color.FromHex("#FFC24D");
 
@@ -104,6 +110,16 @@ public sealed class TileLook
         badgeRenderer.CastShadows = false;
         counter.SetActive(false);
         item.textMesh = label;
+
+        // The stack's symbol, shown only while the stack markers setting is on.
+        var marker = Upright("Marker", root);
+        marker.Transform.LocalPosition = new Vec3(MarkerOffset.X, MarkerOffset.Y, -(Height * 0.5f + BadgeThickness * 0.5f + 0.002f));
+        marker.Transform.LocalScale = new Vec3(MarkerBadgeScale, 1f, MarkerBadgeScale);
+        var markerRenderer = marker.AddComponent<MeshRenderer>();
+        markerRenderer.Mesh = BadgeMesh;
+        markerRenderer.CastShadows = false;
+        marker.SetActive(false);
+        item.markerRenderer = markerRenderer;
 
         var arrow = new SceneObject("Arrow", root.Transform);
         arrow.SetActive(false);

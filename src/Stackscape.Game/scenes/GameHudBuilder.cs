@@ -76,9 +76,9 @@ public static class GameHudBuilder
         float left = EdgeMargin + ButtonSize, right = InterfaceUnits.ReferenceWidth - EdgeMargin - 2f * ButtonSize - ButtonGap;
         var header = UiKit.Rect(root, "Header", top, new Vec2((left + right) * 0.5f - InterfaceUnits.ReferenceWidth * 0.5f, -EdgeMargin), new Vec2(HeaderWidth, 190f));
         UiKit.Panel(header, radius: 60f).RaycastTarget = false;
-        gui.levelText = UiKit.Text(UiKit.Rect(header.Transform, "Level", UiKit.Centre, new Vec2(0f, 30f), new Vec2(400f, 80f)),
+        gui.levelText = UiKit.Text(UiKit.Rect(header.Transform, "Level", UiKit.Centre, new Vec2(0f, 32f), new Vec2(400f, 96f)),
             string.Format(GUIManager.LevelFormat, 1), Theme.HeadingSize, Theme.Ink, bold: true);
-        gui.levelNameText = UiKit.Text(UiKit.Rect(header.Transform, "Name", UiKit.Centre, new Vec2(0f, -42f), new Vec2(400f, 56f)),
+        gui.levelNameText = UiKit.Text(UiKit.Rect(header.Transform, "Name", UiKit.Centre, new Vec2(0f, -46f), new Vec2(400f, 62f)),
             "", Theme.SmallSize, Theme.InkSoft);
         gui.levelNameText.Wrap = false;
         gui.levelText.RaycastTarget = false;

@@ -61,6 +61,7 @@ public static class GameScene
             stackManager.blockMaterials.Add(new Material("Block " + i) { Color = colors.itemColors.Count > 0 ? colors.GetColor(i) : WallColor });
 
         boardRoot.AddComponent<PileFaceCulling>().stackManager = stackManager;
+        boardRoot.AddComponent<StackMarkers>().stackManager = stackManager;
 
         var groundManager = flowObject.AddComponent<GroundManager>();
         BuildSurroundings(boardRoot.Transform, groundManager, look.Height);

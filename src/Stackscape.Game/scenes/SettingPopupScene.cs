@@ -4,18 +4,18 @@ using Stackscape.Game.UI;
 namespace Stackscape.Game.Scenes;
 
 /// <summary>
-/// The settings popup: music, sound and vibration as rows with an icon, a label and a switch (the whole row is
-/// the toggle), the rate button and a close button.
+/// The settings popup: music, sound, vibration, stack markers and larger text as rows with an icon, a label and a
+/// switch (the whole row is the toggle), the rate button and a close button.
 /// </summary>
 public static class SettingPopupScene
 {
     public const string Name = Framework.Scenes.SettingPopup;
 
-    private const float PanelHeight = 1000f;
+    private const float PanelHeight = 1300f;
     private const float RowWidth = 760f;
-    private const float RowHeight = 150f;
-    private const float RowGap = 170f;
-    private const float FirstRowTop = 230f;
+    private const float RowHeight = 144f;
+    private const float RowGap = 162f;
+    private const float FirstRowTop = 220f;
 
     private static readonly Vec2 TrackSize = new(200, 108);
     private const float KnobSide = 88f;
@@ -34,6 +34,10 @@ public static class SettingPopupScene
         popup.musicToggle.OnValueChanged.AddListener(_ => popup.OnMusicToggleClick());
         popup.soundToggle.OnValueChanged.AddListener(_ => popup.OnSoundToggleClick());
         popup.vibrationToggle.OnValueChanged.AddListener(_ => popup.OnVibrationToggleClick());
+        popup.stackMarkersToggle = Row(panel, 3, "StackMarkersToggle", UiTexts.StackMarkers, Icons.Markers, null);
+        popup.largeTextToggle = Row(panel, 4, "LargeTextToggle", UiTexts.LargeText, Icons.TextSize, null);
+        popup.stackMarkersToggle.OnValueChanged.AddListener(_ => popup.OnStackMarkersToggleClick());
+        popup.largeTextToggle.OnValueChanged.AddListener(_ => popup.OnLargeTextToggleClick());
 
         var bottom = new Vec2(0.5f, 0f);
         var rate = UiKit.Rect(panel, "RateButton", bottom, new Vec2(0, 70), new Vec2(620, 150), bottom);

@@ -19,6 +19,8 @@ public static class StartupScene
     public static void Build(Scene scene)
     {
         var content = GameContent.Current;
+        // Larger text, when chosen, from the first screen on.
+        ViewSettings.Current.ApplyTextScale();
 
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();

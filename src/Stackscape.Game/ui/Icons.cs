@@ -30,6 +30,8 @@ public static class Icons
     public const string SoundOff = "sound_off";
     public const string Vibration = "vibration";
     public const string DailyPuzzle = "daily_puzzle";
+    public const string Markers = "markers";
+    public const string TextSize = "text_size";
 
     /// <summary>The icon of that name, or null when the run has none.</summary>
     public static Picture? Get(string name) => Runtime.Current.Locals.Get<IconShelf>().Get(name);

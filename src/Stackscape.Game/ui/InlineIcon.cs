@@ -11,8 +11,8 @@ public static class InlineIcon
     /// <summary>Places <paramref name="icon"/> left of <paramref name="label"/>, both centred about the label's home x.</summary>
     public static void Place(Text label, RectTransform icon, float homeX, float gap)
     {
-        var measurer = Runtime.Current.Services.TryGet<ITextMeasurer>() ?? new FixedAdvanceTextMeasurer();
-        float textWidth = measurer.MeasureWidth(label.Value, label.FontSize, label.Bold);
+        // The laid-out width, so that a label grown for reading keeps its icon beside it.
+        float textWidth = label.Layout.Width;
         float room = icon.SizeDelta.X + gap;
         var labelRect = label.RectTransform;
         labelRect.AnchoredPosition = new Vec2(homeX + room * 0.5f, labelRect.AnchoredPosition.Y);

@@ -4,15 +4,20 @@ using Stackscape.Game.Framework;
 namespace Stackscape.Game.UI;
 
 /// <summary>
-/// Shows and switches the music, sound and vibration settings, and opens the game's store page for a rating.
-/// The settings belong to the sound player; each toggle change switches its setting once, so toggle and setting
-/// stay equal from the moment the popup shows them.
+/// Shows and switches the music, sound and vibration settings and the two reading aids (stack markers, larger
+/// text), and opens the game's store page for a rating. The settings belong to the sound player and the view
+/// settings; each toggle change switches its setting once, so toggle and setting stay equal from the moment the
+/// popup shows them.
 /// </summary>
 public sealed class SettingPopup : PopupBase
 {
     public Toggle? musicToggle;
     public Toggle? soundToggle;
     public Toggle? vibrationToggle;
+    public Toggle? stackMarkersToggle;
+    public Toggle? largeTextToggle;
+
+    private static ViewSettings View => ViewSettings.Current;
 
     protected override void Show()
     {
@@ -20,6 +25,8 @@ public sealed class SettingPopup : PopupBase
         musicToggle?.SetIsOnWithoutNotify(sound?.musicOn ?? false);
         soundToggle?.SetIsOnWithoutNotify(sound?.soundOn ?? false);
         vibrationToggle?.SetIsOnWithoutNotify(sound?.vibrationOn ?? false);
+        stackMarkersToggle?.SetIsOnWithoutNotify(View.StackMarkersOn.Value);
+        largeTextToggle?.SetIsOnWithoutNotify(View.LargeTextOn.Value);
         base.Show();
     }
 
@@ -40,6 +47,18 @@ public sealed class SettingPopup : PopupBase
     {
         soundHelper?.PlayButtonClick();
         soundHelper?.VibrationOnOff();
+    }
+
+    public void OnStackMarkersToggleClick()
+    {
+        soundHelper?.PlayButtonClick();
+        View.StackMarkersOnOff();
+    }
+
+    public void OnLargeTextToggleClick()
+    {
+        soundHelper?.PlayButtonClick();
+        View.LargeTextOnOff();
     }
 
     public void OnRateButtonClick()

@@ -48,6 +48,8 @@ public static class UiTexts
     public const string Music = "Music";
     public const string Sound = "Sound";
     public const string Vibration = "Vibration";
+    public const string StackMarkers = "Markers";
+    public const string LargeText = "Large text";
     public const string RateGame = "Rate us";
 
     public const string BrokenStockTitle = "The levels cannot be loaded";

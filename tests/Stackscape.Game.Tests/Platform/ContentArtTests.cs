@@ -12,6 +12,7 @@ public class ContentArtTests
     [
         "coin", "hint", "star", "lock", "lock_open", "pause", "replay", "skip", "home", "settings", "shop", "calendar", "hand",
         "sound_on", "sound_off", "music", "vibration", "close", "play", "check",
+        "markers", "text_size",
     ];
 
     // A tile is cut from the picture's shorter side into this many squares; boards rarely cut finer.

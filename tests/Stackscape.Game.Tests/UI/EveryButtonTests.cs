@@ -73,6 +73,8 @@ public partial class EveryButtonTests
         walk.Press(Lobby, "SettingButton").Opens(Popups.SettingPopup);
         foreach (var toggle in new[] { "MusicToggle", "SoundToggle", "VibrationToggle", "MusicToggle", "SoundToggle", "VibrationToggle" })
             walk.Press(Popups.SettingPopup, toggle);
+        foreach (var toggle in new[] { "StackMarkersToggle", "LargeTextToggle", "StackMarkersToggle", "LargeTextToggle" })
+            walk.Press(Popups.SettingPopup, toggle);
         walk.Press(Popups.SettingPopup, "RateButton");
         Assert.NotEmpty(game.Host.Urls.Opened);
         walk.Press(Popups.SettingPopup, "CloseButton").Closes(Popups.SettingPopup);
