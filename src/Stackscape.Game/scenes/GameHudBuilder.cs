@@ -42,6 +42,8 @@ public static class GameHudBuilder
     {
         var art = GameArt.Current;
         var canvas = UiKit.Canvas("HUD", HudSortOrder);
+        // The arrows belong to the board cursor; Tab reaches the HUD's buttons.
+        canvas.ArrowsMoveFocus = false;
         var gui = canvas.SceneObject.AddComponent<GUIManager>();
         gui.gameData = gameData;
         gui.itemManager = itemManager;

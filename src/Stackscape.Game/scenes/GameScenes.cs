@@ -20,6 +20,7 @@ public static class GameScenes
         registry.Register(GameScene.Name, GameScene.Build);
         registry.Register(BrokenStockScene.Name, BrokenStockScene.Build);
         registry.Register(LevelGeneratorScene.Name, LevelGeneratorScene.Build);
+        registry.Register(QuitPopupScene.Name, QuitPopupScene.Build);
     }
 
     /// <summary>Prepares a runtime for the game: its layers and scenes.</summary>
