@@ -4,7 +4,7 @@ namespace Stackscape.Engine;
 /// Keyboard focus of the interface: Tab (Shift+Tab back) and the arrows move it through the usable controls of
 /// the topmost canvas that has any, Enter or Space submits the focused one. A pointer press drops it, so the
 /// ring shows only while the keys are in use. A canvas that leaves its arrows to the game (a HUD over a board)
-/// is reached by Tab alone, and Tab past its last control hands the keys back to the game.
+/// is reached by Tab alone, and Tab past its last control, or an arrow, hands the keys back to the game.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -35,8 +35,11 @@ public sealed class FocusNavigator
         }
     }
 
-    /// <summary>Whether the arrows and Enter belong to the interface this frame rather than to the game under it.</summary>
-    public bool TakesKeys => Focused is not null || TopCanvas() is { ArrowsMoveFocus: true };
+    /// <summary>Whether the arrows belong to the interface this frame rather than to the game under it.</summary>
+    public bool TakesArrows => TopCanvas() is { ArrowsMoveFocus: true };
+
+    /// <summary>Whether Enter and Space belong to the interface this frame rather than to the game under it.</summary>
+    public bool TakesSubmit => Focused is not null || TakesArrows;
 
     /// <summary>Puts the focus on a control (null clears it).</summary>
     public void SetFocus(Selectable? s) => focused = s;
@@ -45,6 +48,8 @@ public sealed class FocusNavigator
     {
         var input = ui.Runtime.Input;
         if (input.PointerDown) { focused = null; return; }
+        // A popup that opened over the focused control takes the keys; the ring does not linger under it.
+        if (Focused is not null && TopCanvas() is { } top && !IsUnder(focused!, top)) focused = null;
         int step = Navigation.FocusStep(input);
         var direction = Navigation.Direction(input);
         bool submit = Navigation.Submit(input);
@@ -57,8 +62,9 @@ public sealed class FocusNavigator
         if (index < 0) focused = null;
 
         if (step != 0) focused = Stepped(index, step, canvas.ArrowsMoveFocus);
-        else if (direction != Int2.Zero && (focused is not null || canvas.ArrowsMoveFocus))
-            focused = focused is null ? candidates[0] : Nearest(focused, direction) ?? focused;
+        // Over the game the arrows go back to the game.
+        else if (direction != Int2.Zero && !canvas.ArrowsMoveFocus) focused = null;
+        else if (direction != Int2.Zero) focused = focused is null ? candidates[0] : Nearest(focused, direction) ?? focused;
         else if (submit && focused is not null) focused.OnSubmit();
         candidates.Clear();
     }
@@ -89,6 +95,13 @@ public sealed class FocusNavigator
             if (score < bestScore) { bestScore = score; best = s; }
         }
         return best;
+    }
+
+    private static bool IsUnder(Selectable s, Canvas canvas)
+    {
+        for (var t = s.Transform; t is not null; t = t.Parent)
+            if (t == canvas.Transform) return true;
+        return false;
     }
 
     private Canvas? TopCanvas()

@@ -58,9 +58,10 @@ public sealed class BoardCursor : Component
         if (current is not null && TouchableTop(current) is null) current = Nearest(PositionOf(current), Int2.Zero, null);
         Place();
 
-        if (touch is { IsDragging: true } || UserInterface.Of(Runtime).Events.Focus.TakesKeys) return;
-        var direction = Navigation.Direction(input);
-        bool submit = Navigation.Submit(input);
+        if (touch is { IsDragging: true }) return;
+        var focus = UserInterface.Of(Runtime).Events.Focus;
+        var direction = focus.TakesArrows ? Int2.Zero : Navigation.Direction(input);
+        bool submit = !focus.TakesSubmit && Navigation.Submit(input);
         if (direction == Int2.Zero && !submit) return;
 
         if (current is null)

@@ -20,6 +20,7 @@ internal static class KeyboardSteps
         var cursor = game.Cursor();
         var target = game.Stacks.Stacks[stack];
         if (cursor.Current is null) game.Host.PressKey(Key.Right);
+        Assert.NotNull(cursor.Current);
         for (int presses = 0; cursor.Current != target; presses++)
         {
             Assert.True(presses < MaxPresses, $"the arrows did not bring the cursor to pile {stack}");
