@@ -108,7 +108,7 @@ public sealed class FocusNavigator
     {
         var canvases = ui.Canvases;
         for (int i = canvases.Count - 1; i >= 0; i--)
-            if (canvases[i].IsActiveAndEnabled && HasUsable(canvases[i].SceneObject)) return canvases[i];
+            if (canvases[i] is { IsActiveAndEnabled: true, KeyboardFocusable: true } c && HasUsable(c.SceneObject)) return c;
         return null;
     }
 

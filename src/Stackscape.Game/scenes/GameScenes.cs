@@ -28,6 +28,7 @@ public static class GameScenes
     {
         runtime.Layers.Register(Framework.Keys.ItemMaskLayer);
         RegisterAll(runtime.Scenes.Registry);
+        UserInterface.Of(runtime).Events.Focus.RingColor = UI.Theme.FocusRing;
     }
 
     /// <summary>Configures the runtime and loads the start-up scene, as a launch does.</summary>
