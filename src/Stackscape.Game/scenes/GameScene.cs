@@ -74,7 +74,7 @@ public static class GameScene
         var tutorial = BuildTutorial(camera, look.Height);
 
         var gui = GameHudBuilder.Build(gameData, boardView.itemManager);
-        flowObject.AddComponent<BackKey>().onBack = gui.OnPauseButtonClick;
+        flowObject.AddComponent<BackKey>().onBack = BackKey.Presses(gui.SceneObject, GameHudBuilder.PauseButtonName);
 
         var levelManager = flowObject.AddComponent<LevelManager>();
         levelManager.stackManager = stackManager;

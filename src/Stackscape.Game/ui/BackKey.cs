@@ -48,6 +48,12 @@ public sealed class BackKey : Component
         return null;
     }
 
+    /// <summary>A way back that presses the named button under <paramref name="root"/>, so that it goes only when the button would.</summary>
+    public static Action Presses(SceneObject root, string buttonName) => () =>
+    {
+        if (Find(root, buttonName) is { } b && b.IsActiveAndEnabled && b.IsInteractable()) b.OnSubmit();
+    };
+
     private static Button? Find(SceneObject o, string name)
     {
         if (o.Name == name && o.GetComponent<Button>() is { } b) return b;

@@ -147,6 +147,24 @@ public class KeyboardWalkTests
         Assert.Equal(0, game.GameData.playingLevel);
     }
 
+    [Fact]
+    public void EscapeAtTheFinishedPictureDoesNotPauseAsThePauseButtonTakesNoPressThen()
+    {
+        using var game = new GameSceneHost(Stock());
+        game.CursorTo(0);
+        game.ShiftSwipe(Int2.Right);
+        game.CursorTo(1);
+        game.ShiftSwipe(Int2.Right);
+        game.Settle();
+        Assert.True(game.LevelManager.Won);
+        game.Host.RunUntil(() => !game.Gui.hudGroup!.Interactable, "the HUD to clear for the picture", 600);
+        game.Host.PressKey(Key.Escape);
+        game.Host.RunFrames(3);
+        Assert.False(game.PopupOpen(Popups.PausePopup));
+        Opens(game, Popups.WinPopup);
+        Assert.False(game.PopupOpen(Popups.PausePopup));
+    }
+
     // Presses the focus key until the named control holds the focus, then the activating key.
     private static void Activate(GameSceneHost game, string scene, string name, Key move, Key activate)
     {
