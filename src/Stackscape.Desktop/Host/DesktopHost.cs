@@ -253,6 +253,8 @@ internal sealed class DesktopHost : IDisposable
         // Every later window call would crash on the window that GLFW never made.
         if (!Raylib.IsWindowReady()) return false;
         windowOpen = true;
+        // Escape goes back inside the game; only the window's close button ends the loop at once.
+        Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         // Uncapped: raylib's own limiter would otherwise sleep inside the measured frame.
         if (options.BenchFrames > 0) Raylib.SetTargetFPS(0);

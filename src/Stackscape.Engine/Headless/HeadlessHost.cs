@@ -131,6 +131,26 @@ public sealed class HeadlessHost : IDisposable
         Release(to);
     }
 
+    /// <summary>Presses a key and runs a frame; the key stays held until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key)
+    {
+        Runtime.Input.QueueKey(key, true);
+        Step();
+    }
+
+    public void ReleaseKey(Key key)
+    {
+        Runtime.Input.QueueKey(key, false);
+        Step();
+    }
+
+    /// <summary>Presses and releases a key, one frame apart.</summary>
+    public void PressKey(Key key)
+    {
+        HoldKey(key);
+        ReleaseKey(key);
+    }
+
     public void Scroll(float delta)
     {
         Runtime.Input.QueueScroll(delta);

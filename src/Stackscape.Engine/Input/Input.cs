@@ -90,4 +90,10 @@ public enum Key
     R,
     N,
     S,
+    Tab,
+    LeftShift,
+    RightShift,
+    W,
+    A,
+    D,
 }

@@ -9,6 +9,8 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>Called on every click, in the order listeners were added.</summary>
     public UIEvent OnClick { get; } = new();
 
+    public override void OnSubmit() => OnPointerClick(null!);
+
     public void OnPointerClick(PointerEventData e)
     {
         if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();

@@ -29,6 +29,12 @@ public sealed class Canvas : Component
 
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
 
+    /// <summary>Whether the arrows move keyboard focus here unasked; off for a HUD whose arrows belong to the game (Tab still reaches it).</summary>
+    public bool ArrowsMoveFocus { get; set; } = true;
+
+    /// <summary>Whether keyboard focus may enter this canvas at all; off for an overlay the keys pass under.</summary>
+    public bool KeyboardFocusable { get; set; } = true;
+
     /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 matches the width, 1 the height, between blends.</summary>
     public float MatchWidthOrHeight { get; set; }
 

@@ -23,7 +23,11 @@ public sealed class EventSystem : IFrameSystem
     {
         Interface = ui;
         runtime = ui.Runtime;
+        Focus = new FocusNavigator(ui);
     }
+
+    /// <summary>Keyboard focus: which control the keys act on.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>The event system of the current runtime.</summary>
     public static EventSystem Current => UserInterface.Current.Events;
@@ -74,6 +78,7 @@ public sealed class EventSystem : IFrameSystem
         var input = runtime.Input;
         var pos = input.PointerPosition;
         Interface.DrawList.Rebuild();
+        Focus.Tick();
         var hit = Interface.DrawList.Raycast(pos);
         var hitObject = hit?.SceneObject;
         data.Position = pos;

@@ -18,6 +18,7 @@ public sealed class InterfaceDrawList : IFrameSystem
     private readonly List<RaycastEntry> raycastTargets = new();
     private int stamp;
     private ITextMeasurer measurer = null!;
+    private Selectable? focused;
 
     internal InterfaceDrawList(UserInterface ui) => this.ui = ui;
 
@@ -36,6 +37,7 @@ public sealed class InterfaceDrawList : IFrameSystem
         // Stamp 0 means "not in a pass": skip it when wrapping around.
         stamp = stamp == int.MaxValue ? 1 : stamp + 1;
         measurer = ui.TextMeasurer;
+        focused = ui.Events.Focus.Focused;
         var screen = new Rect(0, 0, ui.Runtime.Screen.Width, ui.Runtime.Screen.Height);
         var canvases = ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -76,6 +78,7 @@ public sealed class InterfaceDrawList : IFrameSystem
                     break;
             }
         }
+        if (focused is not null && focused.SceneObject == o) AddFocusRing(focused, sortOrder, alpha, clip, clipped);
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Graphic { IsActiveAndEnabled: true } g) Add(g, sortOrder, alpha, blocksRaycasts, clip, clipped);
 
@@ -141,6 +144,33 @@ public sealed class InterfaceDrawList : IFrameSystem
                 Bold = text.Bold,
             });
         }
+    }
+
+    // Drawn under the control itself, a little larger, so the control's own fill cuts it to a ring.
+    private void AddFocusRing(Selectable s, int sortOrder, float alpha, Rect clip, bool clipped)
+    {
+        if (s.TargetGraphic is not { } graphic) return;
+        var rt = RectTransform.Of(s.SceneObject);
+        var rect = rt.ComputeScreenRect(stamp);
+        float ppu = MathF.Abs(rt.Transform.LocalToWorldMatrix.M22);
+        var focus = ui.Events.Focus;
+        float grow = focus.RingWidth * ppu;
+        float radius = graphic is Image image ? MathF.Min(image.CornerRadius * ppu, MathF.Min(rect.Width, rect.Height) / 2) : 0f;
+        var ring = new Rect(rect.X - grow, rect.Y - grow, rect.Width + grow * 2, rect.Height + grow * 2);
+        var color = focus.RingColor;
+        items.Add(new InterfaceDrawItem
+        {
+            Kind = DrawItemKind.Image,
+            Source = graphic,
+            CanvasSortOrder = sortOrder,
+            ScreenRect = ring,
+            IsClipped = clipped,
+            ClipRect = clip,
+            Color = color.WithAlpha(color.A * alpha),
+            PixelsPerUnit = ppu,
+            PictureRegion = WholePicture,
+            CornerRadius = MathF.Min(radius + grow, MathF.Min(ring.Width, ring.Height) / 2),
+        });
     }
 
     private readonly record struct RaycastEntry(Graphic Graphic, Rect ScreenRect, Rect ClipRect, bool IsClipped);

@@ -34,7 +34,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     public SelectionState State =>
         !IsInteractable() ? SelectionState.Disabled
         : pointerDown && pointerInside ? SelectionState.Pressed
-        : pointerInside ? SelectionState.Highlighted
+        : pointerInside || IsFocused ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     /// <summary>The tint of the current state.</summary>
@@ -52,6 +52,12 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         }
         return true;
     }
+
+    /// <summary>The keyboard focus is on this control.</summary>
+    public bool IsFocused => UserInterface.Of(Runtime).Events.Focus.Focused == this;
+
+    /// <summary>Enter or Space on the focused control: act as a click would.</summary>
+    public virtual void OnSubmit() { }
 
     public virtual void OnPointerEnter(PointerEventData e) => pointerInside = true;
     public virtual void OnPointerExit(PointerEventData e) => pointerInside = false;

@@ -47,6 +47,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Sets the state without calling <see cref="OnValueChanged"/>; group members switched off stay silent too.</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
+    public override void OnSubmit() => OnPointerClick(null!);
+
     public void OnPointerClick(PointerEventData e)
     {
         if (IsActiveAndEnabled && IsInteractable()) IsOn = !isOn;

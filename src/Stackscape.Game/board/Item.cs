@@ -186,12 +186,17 @@ public sealed class Item : Component, IBoardTile
         float dx = p.X - startMousePosition.X, dy = p.Y - startMousePosition.Y;
         if (MathF.Abs(dx) > SwipeThresholdPixels || MathF.Abs(dy) > SwipeThresholdPixels)
         {
-            isDragging = false;
-            var direction = SwipeDirection(dx, dy);
-            stack?.Swipe(currentCoord, direction);
+            Swipe(SwipeDirection(dx, dy));
             return;
         }
         if (touchFinished) isDragging = false;
+    }
+
+    /// <summary>Swipes the tile's stack one way: the end of every drag, and a keyboard swipe.</summary>
+    public void Swipe(Int2 direction)
+    {
+        isDragging = false;
+        stack?.Swipe(currentCoord, direction);
     }
 
     /// <summary>The swipe a drag of (dx, dy) pixels means: the longer axis; ties go vertical, zero goes left or down.</summary>

@@ -10,4 +10,5 @@ public static class Scenes
     public const string LevelListPopup = "LevelListPopup";
     public const string WinPopup = "WinPopup";
     public const string SkipPopup = "SkipPopup";
+    public const string QuitPopup = "QuitPopup";
 }

@@ -37,11 +37,15 @@ public static class GameHudBuilder
 
     private static readonly string[] burstColors = { "#F08A5D", "#F4C35A", "#6FB3A8", "#E8A0A0", "#9EC1D9" };
 
+    public const string PauseButtonName = "Pause";
+
     /// <summary>Builds the HUD in the scene being built and returns its manager, wired to the progress store and the grid.</summary>
     public static GUIManager Build(GameData gameData, ItemManager itemManager)
     {
         var art = GameArt.Current;
         var canvas = UiKit.Canvas("HUD", HudSortOrder);
+        // The arrows belong to the board cursor; Tab reaches the HUD's buttons.
+        canvas.ArrowsMoveFocus = false;
         var gui = canvas.SceneObject.AddComponent<GUIManager>();
         gui.gameData = gameData;
         gui.itemManager = itemManager;
@@ -64,7 +68,7 @@ public static class GameHudBuilder
     private static void BuildHeader(Transform root, GUIManager gui, GameArt art)
     {
         var top = new Vec2(0.5f, 1f);
-        var pause = IconButton(root, "Pause", new Vec2(0f, 1f), new Vec2(EdgeMargin, -EdgeMargin - 20f), art.Icon(GameArt.Pause), "II");
+        var pause = IconButton(root, PauseButtonName, new Vec2(0f, 1f), new Vec2(EdgeMargin, -EdgeMargin - 20f), art.Icon(GameArt.Pause), "II");
         pause.OnClick.AddListener(gui.OnPauseButtonClick);
         var skip = IconButton(root, "Skip", new Vec2(1f, 1f), new Vec2(-EdgeMargin, -EdgeMargin - 20f), art.Icon(GameArt.Skip), ">>");
         skip.OnClick.AddListener(gui.OnSkipButtonClick);

@@ -68,10 +68,14 @@ public static class GameScene
 
         var touch = flowObject.AddComponent<TouchController>();
         touch.mainCamera = camera;
+        var cursor = flowObject.AddComponent<BoardCursor>();
+        cursor.stackManager = stackManager;
+        cursor.touch = touch;
 
         var tutorial = BuildTutorial(camera, look.Height);
 
         var gui = GameHudBuilder.Build(gameData, boardView.itemManager);
+        flowObject.AddComponent<BackKey>().onBack = BackKey.Presses(gui.SceneObject, GameHudBuilder.PauseButtonName);
 
         var levelManager = flowObject.AddComponent<LevelManager>();
         levelManager.stackManager = stackManager;

@@ -20,6 +20,7 @@ public static class GameScenes
         registry.Register(GameScene.Name, GameScene.Build);
         registry.Register(BrokenStockScene.Name, BrokenStockScene.Build);
         registry.Register(LevelGeneratorScene.Name, LevelGeneratorScene.Build);
+        registry.Register(QuitPopupScene.Name, QuitPopupScene.Build);
     }
 
     /// <summary>Prepares a runtime for the game: its layers and scenes.</summary>
@@ -27,6 +28,7 @@ public static class GameScenes
     {
         runtime.Layers.Register(Framework.Keys.ItemMaskLayer);
         RegisterAll(runtime.Scenes.Registry);
+        UserInterface.Of(runtime).Events.Focus.RingColor = UI.Theme.FocusRing;
     }
 
     /// <summary>Configures the runtime and loads the start-up scene, as a launch does.</summary>

@@ -49,6 +49,7 @@ public static class LobbyScene
         levelLabel.label = levelText;
 
         BuildBottomRow(root, lobby);
+        canvas.SceneObject.AddComponent<BackKey>().onBack = () => PopupOpener.Show(Framework.Scenes.QuitPopup);
         DeveloperOverlayBuilder.BuildWhenDeveloping(data);
     }
 

@@ -9,10 +9,11 @@ public static class PausePopupScene
     public const string Name = Framework.Scenes.PausePopup;
 
     private const float PillGap = 180f;
+    private const float HowToPlayHeight = 190f;
 
     public static void Build(Scene scene)
     {
-        var parts = PopupSceneKit.Build(Name, 1060f, UiTexts.PauseTitle);
+        var parts = PopupSceneKit.Build(Name, 1060f + HowToPlayHeight, UiTexts.PauseTitle);
         var popup = PopupSceneKit.Attach<PausePopup>(parts, PopupEffect.SlideToLeft, PopupEffect.SlideToLeft);
         var panel = parts.Panel.Transform;
 
@@ -20,6 +21,8 @@ public static class PausePopupScene
         Pill(panel, 1, "ReplayButton", UiTexts.Replay, Icons.Replay, Theme.Secondary).OnClick.AddListener(popup.OnReplayButtonClick);
         Pill(panel, 2, "LevelListButton", UiTexts.Levels, Icons.Star, Theme.Secondary).OnClick.AddListener(popup.OnLevelListButtonClick);
         Pill(panel, 3, "HomeButton", UiTexts.Home, Icons.Home, Theme.Secondary).OnClick.AddListener(popup.OnHomeButtonClick);
+        var bottom = new Vec2(0.5f, 0f);
+        UiKit.Text(UiKit.Rect(panel, "HowToPlay", bottom, new Vec2(0, 70), new Vec2(800, HowToPlayHeight), bottom), UiTexts.HowToPlay, Theme.SmallSize, Theme.InkSoft);
         popup.Validate();
     }
 

@@ -12,6 +12,9 @@ public static class Theme
     public static readonly Color Ink = Color.FromHex("#4A3B33");
     public static readonly Color InkSoft = Color.FromHex("#8A7668");
     public static readonly Color Accent = Color.FromHex("#F08A5D");
+
+    /// <summary>The keyboard focus ring: the ink colour, so it reads round an accent pill and a pale one alike.</summary>
+    public static readonly Color FocusRing = Ink;
     public static readonly Color AccentDeep = Color.FromHex("#D96C45");
     public static readonly Color Secondary = Color.FromHex("#6FB3A8");
     public static readonly Color Gold = Color.FromHex("#F4C35A");

@@ -61,6 +61,8 @@ internal sealed class LocalAdOverlay : Component
         var root = new SceneObject("Local ad network");
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = CanvasSortOrder;
+        // The ads sit above the game but never take the keys from it.
+        canvas.KeyboardFocusable = false;
         var overlay = root.AddComponent<LocalAdOverlay>();
         overlay.Build(network);
         return overlay;

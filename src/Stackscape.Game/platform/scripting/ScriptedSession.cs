@@ -71,6 +71,7 @@ public sealed class ScriptedSession : Component
         "expect-music" => ExpectMusic(OnOff(step, 0)),
         "glow" => Glow((int)step.Number(0), OnOff(step, 1)),
         "quit" => Quit(),
+        "key" => PressKey(step.Arg(0)),
         _ => throw new FormatException($"Script line {step.Line}: unknown step '{step.Verb}'."),
     };
 
@@ -103,6 +104,19 @@ public sealed class ScriptedSession : Component
             waited += Runtime.Time.UnscaledDeltaTime;
         }
         yield return Tap(at);
+    }
+
+    private IEnumerator PressKey(string name)
+    {
+        if (!Enum.TryParse<Key>(name, ignoreCase: true, out var key) || !Enum.IsDefined(key))
+        {
+            failed = $"'{name}' is not a key; use one of {string.Join(", ", Enum.GetNames<Key>())}.";
+            yield break;
+        }
+        Runtime.Input.QueueKey(key, true);
+        yield return null;
+        Runtime.Input.QueueKey(key, false);
+        yield return null;
     }
 
     private IEnumerator Tap(Vec2 at)

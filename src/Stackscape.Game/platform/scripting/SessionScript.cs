@@ -8,7 +8,7 @@ namespace Stackscape.Game.Platform.Scripting;
 /// </summary>
 public static class SessionScript
 {
-    public static readonly string[] Verbs = { "wait", "wait-for", "tap", "tap-at", "swipe", "solve", "shot", "expect-toggle", "expect-music", "glow", "quit" };
+    public static readonly string[] Verbs = { "wait", "wait-for", "tap", "tap-at", "swipe", "solve", "shot", "expect-toggle", "expect-music", "glow", "quit", "key" };
 
     public static IReadOnlyList<ScriptStep> Parse(string text)
     {

@@ -1,0 +1,34 @@
+namespace Stackscape.Engine;
+
+/// <summary>
+/// The device-neutral moves of keyboard play, read from <see cref="Input"/> once a frame: a direction, submit,
+/// cancel, focus next and previous, and the held swipe modifier. Interface focus and the board cursor read only
+/// this, so another device (a gamepad) feeds the same moves by adding its own source here.
+/// </summary>
+public static class Navigation
+{
+    /// <summary>The direction pressed this frame (arrows or WASD; screen up is +y), or zero.</summary>
+    public static Int2 Direction(Input input)
+    {
+        if (input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.A)) return Int2.Left;
+        if (input.WasKeyPressed(Key.Right) || input.WasKeyPressed(Key.D)) return Int2.Right;
+        if (input.WasKeyPressed(Key.Up) || input.WasKeyPressed(Key.W)) return Int2.Up;
+        if (input.WasKeyPressed(Key.Down) || input.WasKeyPressed(Key.S)) return Int2.Down;
+        return Int2.Zero;
+    }
+
+    /// <summary>Enter or Space went down this frame.</summary>
+    public static bool Submit(Input input) => input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space);
+
+    /// <summary>Escape went down this frame: go back.</summary>
+    public static bool Cancel(Input input) => input.WasKeyPressed(Key.Escape);
+
+    /// <summary>Tab went down this frame; with Shift it steps back (see <see cref="FocusStep"/>).</summary>
+    public static bool FocusNext(Input input) => input.WasKeyPressed(Key.Tab);
+
+    /// <summary>+1 for Tab, -1 for Shift+Tab, 0 when Tab was not pressed this frame.</summary>
+    public static int FocusStep(Input input) => !FocusNext(input) ? 0 : ShiftHeld(input) ? -1 : 1;
+
+    /// <summary>Shift is held: an arrow swipes instead of moving.</summary>
+    public static bool ShiftHeld(Input input) => input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift);
+}
