@@ -1,9 +1,9 @@
 namespace Stackscape.Engine;
 
 /// <summary>
-/// The primary pointer (mouse or first touch) in screen pixels, origin bottom left, y up. Hosts queue raw
-/// events from any point of the frame; the main loop applies them at the start of the next frame, so that
-/// a press and a release within one frame are both seen.
+/// The primary pointer (mouse or first touch) in screen pixels, origin bottom left, y up; the keys; the gamepads.
+/// Hosts queue raw events from any point of the frame; the main loop applies them at the start of the next frame,
+/// so that a press and a release within one frame are both seen.
 /// </summary>
 public sealed class Input
 {
@@ -11,6 +11,16 @@ public sealed class Input
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressedThisFrame = new();
     private readonly Queue<(Key Key, bool Down)> queuedKeys = new();
+    private readonly Queue<PadEvent> queuedPads = new();
+
+    /// <summary>How many gamepad slots the host reports.</summary>
+    public const int PadSlots = 4;
+
+    /// <summary>Every gamepad slot, plugged in or not; a pad may appear in any frame.</summary>
+    public Gamepad[] Pads { get; } = Enumerable.Range(0, PadSlots).Select(_ => new Gamepad()).ToArray();
+
+    /// <summary>The D-pad and left stick of all pads as direction steps, with dead zone and repeat.</summary>
+    public PadDirection PadDirection { get; } = new();
 
     public Vec2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -33,10 +43,32 @@ public sealed class Input
     public void QueueScroll(float delta) => queued.Enqueue(new PointerEvent(PointerEventKind.Scroll, PointerPosition, delta));
     public void QueueKey(Key key, bool down) => queuedKeys.Enqueue((key, down));
 
+    /// <summary>Reports whether a pad is plugged into a slot; unplugging releases its buttons and sticks.</summary>
+    public void QueuePadConnected(int slot, bool connected) => queuedPads.Enqueue(new PadEvent(slot, PadEventKind.Connected, 0, connected ? 1f : 0f));
+
+    public void QueuePadButton(int slot, PadButton button, bool down) => queuedPads.Enqueue(new PadEvent(slot, PadEventKind.Button, (int)button, down ? 1f : 0f));
+
+    /// <summary>Sets a stick axis, -1 to 1, screen up +y.</summary>
+    public void QueuePadAxis(int slot, PadAxis axis, float value) => queuedPads.Enqueue(new PadEvent(slot, PadEventKind.Axis, (int)axis, value));
+
+    /// <summary>The button went down this frame on any pad.</summary>
+    public bool WasPadPressed(PadButton button)
+    {
+        foreach (var pad in Pads) if (pad.Connected && pad.WasPressed(button)) return true;
+        return false;
+    }
+
+    /// <summary>The button is held on any pad.</summary>
+    public bool IsPadHeld(PadButton button)
+    {
+        foreach (var pad in Pads) if (pad.Connected && pad.IsHeld(button)) return true;
+        return false;
+    }
+
     public bool IsKeyHeld(Key key) => held.Contains(key);
     public bool WasKeyPressed(Key key) => pressedThisFrame.Contains(key);
 
-    internal void Poll()
+    internal void Poll(float deltaSeconds)
     {
         PointerDown = false;
         PointerUp = false;
@@ -65,11 +97,28 @@ public sealed class Input
             if (k.Down) { if (held.Add(k.Key)) pressedThisFrame.Add(k.Key); }
             else held.Remove(k.Key);
         }
+        foreach (var pad in Pads) pad.BeginFrame();
+        while (queuedPads.TryDequeue(out var p))
+        {
+            if ((uint)p.Slot >= PadSlots) continue;
+            var pad = Pads[p.Slot];
+            switch (p.Kind)
+            {
+                case PadEventKind.Connected: pad.SetConnected(p.Value != 0f); break;
+                case PadEventKind.Button: if (pad.Connected) pad.SetButton((PadButton)p.Control, p.Value != 0f); break;
+                case PadEventKind.Axis: if (pad.Connected) pad.SetAxis((PadAxis)p.Control, p.Value); break;
+            }
+        }
+        PadDirection.Tick(Pads, deltaSeconds);
     }
 
     private enum PointerEventKind { Press, Release, Move, Scroll }
 
     private readonly record struct PointerEvent(PointerEventKind Kind, Vec2 Position, float Delta);
+
+    private enum PadEventKind { Connected, Button, Axis }
+
+    private readonly record struct PadEvent(int Slot, PadEventKind Kind, int Control, float Value);
 }
 
 /// <summary>Keys the game and its developer tools listen to.</summary>

@@ -1,27 +1,31 @@
 namespace Stackscape.Engine;
 
 /// <summary>
-/// The device-neutral moves of keyboard play, read from <see cref="Input"/> once a frame: a direction, submit,
-/// cancel, focus next and previous, and the held swipe modifier. Interface focus and the board cursor read only
-/// this, so another device (a gamepad) feeds the same moves by adding its own source here.
+/// The device-neutral moves of keyboard and gamepad play, read from <see cref="Input"/> once a frame: a direction,
+/// submit, cancel, pause, focus next and previous, and the held swipe modifier. Interface focus and the board
+/// cursor read only this. On a pad the D-pad or left stick steps, A submits (held, it swipes), B goes back.
 /// </summary>
 public static class Navigation
 {
-    /// <summary>The direction pressed this frame (arrows or WASD; screen up is +y), or zero.</summary>
+    /// <summary>The direction pressed this frame (arrows, WASD, a pad's D-pad or stick; screen up is +y), or zero.</summary>
     public static Int2 Direction(Input input)
     {
         if (input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.A)) return Int2.Left;
         if (input.WasKeyPressed(Key.Right) || input.WasKeyPressed(Key.D)) return Int2.Right;
         if (input.WasKeyPressed(Key.Up) || input.WasKeyPressed(Key.W)) return Int2.Up;
         if (input.WasKeyPressed(Key.Down) || input.WasKeyPressed(Key.S)) return Int2.Down;
-        return Int2.Zero;
+        return input.PadDirection.Step;
     }
 
-    /// <summary>Enter or Space went down this frame.</summary>
-    public static bool Submit(Input input) => input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space);
+    /// <summary>Enter, Space or a pad's A went down this frame.</summary>
+    public static bool Submit(Input input) =>
+        input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasPadPressed(PadButton.A);
 
-    /// <summary>Escape went down this frame: go back.</summary>
-    public static bool Cancel(Input input) => input.WasKeyPressed(Key.Escape);
+    /// <summary>Escape or a pad's B went down this frame: go back.</summary>
+    public static bool Cancel(Input input) => input.WasKeyPressed(Key.Escape) || input.WasPadPressed(PadButton.B);
+
+    /// <summary>A pad's Start went down this frame: during play it goes back as Escape does, which pauses.</summary>
+    public static bool Pause(Input input) => input.WasPadPressed(PadButton.Start);
 
     /// <summary>Tab went down this frame; with Shift it steps back (see <see cref="FocusStep"/>).</summary>
     public static bool FocusNext(Input input) => input.WasKeyPressed(Key.Tab);
@@ -31,4 +35,7 @@ public static class Navigation
 
     /// <summary>Shift is held: an arrow swipes instead of moving.</summary>
     public static bool ShiftHeld(Input input) => input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift);
+
+    /// <summary>Shift or a pad's A is held: a direction swipes instead of moving.</summary>
+    public static bool SwipeHeld(Input input) => ShiftHeld(input) || input.IsPadHeld(PadButton.A);
 }

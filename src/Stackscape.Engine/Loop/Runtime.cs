@@ -101,7 +101,7 @@ public sealed class Runtime : IDisposable
         (runningNextFrame, nextFrame) = (nextFrame, runningNextFrame);
         try
         {
-            Input.Poll();
+            Input.Poll(unscaledDeltaSeconds);
             Time.Advance(unscaledDeltaSeconds);
             Scenes.ApplyPending();
             Lifecycle.RunStarts();

@@ -6,7 +6,8 @@ namespace Stackscape.Game.Board;
 /// Keyboard play on the board: a raised frame on one pile's top tile that the arrows (or WASD) move to the
 /// nearest top tile that way; Shift with an arrow, or Space/Enter and then an arrow, swipes that tile through the
 /// same <see cref="Item.Swipe"/> a drag ends in, so every rule, sound and tutorial step holds. The frame shows
-/// once a board key is used and hides at the next pointer press, so mouse and touch play see nothing new.
+/// once a board key is used and hides at the next pointer press, so mouse and touch play see nothing new. A pad
+/// does the same through <see cref="Navigation"/>: A held with a direction swipes, as Shift does.
 /// </summary>
 public sealed class BoardCursor : Component
 {
@@ -72,7 +73,7 @@ public sealed class BoardCursor : Component
         }
         Show();
         if (submit) { armed = !armed; return; }
-        if (armed || Navigation.ShiftHeld(input))
+        if (armed || Navigation.SwipeHeld(input))
         {
             armed = false;
             if (TouchableTop(current) is { TouchTargetOn: true } item) item.Swipe(direction);

@@ -75,7 +75,9 @@ public static class GameScene
         var tutorial = BuildTutorial(camera, look.Height);
 
         var gui = GameHudBuilder.Build(gameData, boardView.itemManager);
-        flowObject.AddComponent<BackKey>().onBack = BackKey.Presses(gui.SceneObject, GameHudBuilder.PauseButtonName);
+        var backKey = flowObject.AddComponent<BackKey>();
+        backKey.onBack = BackKey.Presses(gui.SceneObject, GameHudBuilder.PauseButtonName);
+        backKey.startGoesBack = true;
 
         var levelManager = flowObject.AddComponent<LevelManager>();
         levelManager.stackManager = stackManager;

@@ -15,9 +15,13 @@ public sealed class BackKey : Component
     /// <summary>What Escape does on this screen when no popup lies over it.</summary>
     public Action? onBack;
 
+    /// <summary>A pad's Start goes back here as Escape does: set during play, where going back pauses.</summary>
+    public bool startGoesBack;
+
     protected override void Update()
     {
-        if (!Navigation.Cancel(Runtime.Input)) return;
+        var input = Runtime.Input;
+        if (!Navigation.Cancel(input) && !(startGoesBack && Navigation.Pause(input))) return;
         if (TopPopup() is { } popup)
         {
             // A popup without a way back (the win card) keeps Escape from reaching the screen under it.
