@@ -27,10 +27,10 @@ public static class Navigation
     /// <summary>A pad's Start went down this frame: during play it goes back as Escape does, which pauses.</summary>
     public static bool Pause(Input input) => input.WasPadPressed(PadButton.Start);
 
-    /// <summary>Tab went down this frame; with Shift it steps back (see <see cref="FocusStep"/>).</summary>
-    public static bool FocusNext(Input input) => input.WasKeyPressed(Key.Tab);
+    /// <summary>Tab or a pad's Back went down this frame, so a pad too reaches the buttons over the game.</summary>
+    public static bool FocusNext(Input input) => input.WasKeyPressed(Key.Tab) || input.WasPadPressed(PadButton.Back);
 
-    /// <summary>+1 for Tab, -1 for Shift+Tab, 0 when Tab was not pressed this frame.</summary>
+    /// <summary>+1 for Tab or a pad's Back, -1 for Shift+Tab, 0 when neither was pressed this frame.</summary>
     public static int FocusStep(Input input) => !FocusNext(input) ? 0 : ShiftHeld(input) ? -1 : 1;
 
     /// <summary>Shift is held: an arrow swipes instead of moving.</summary>

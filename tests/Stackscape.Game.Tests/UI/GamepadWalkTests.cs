@@ -54,6 +54,29 @@ public class GamepadWalkTests
     }
 
     [Fact]
+    public void BackReachesTheButtonsOverTheBoardAndADirectionGivesThePadBackToTheBoard()
+    {
+        using var game = new GameSceneHost(Stock());
+        game.Host.ConnectPad();
+        var focus = UserInterface.Of(game.Runtime).Events.Focus;
+        for (int i = 0; focus.Focused?.Name != "Skip"; i++)
+        {
+            Assert.True(i < 10, $"Back never reached the skip button (last on '{focus.Focused?.Name}')");
+            game.Host.PressPadButton(PadButton.Back);
+        }
+        Press(game, PadButton.A);
+        Opens(game, Popups.SkipPopup);
+        Press(game, PadButton.B);
+        Closes(game, Popups.SkipPopup);
+
+        game.Host.PressPadButton(PadButton.Back);
+        Assert.NotNull(focus.Focused);
+        game.Host.PressPadButton(PadButton.DPadRight);
+        Assert.Null(focus.Focused);
+        Assert.True(game.Cursor().Shown);
+    }
+
+    [Fact]
     public void BInTheLobbyAsksBeforeQuittingWhileStartThereAsksNothing()
     {
         using var game = new GameSceneHost(Stock());
