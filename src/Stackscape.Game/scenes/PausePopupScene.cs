@@ -9,7 +9,7 @@ public static class PausePopupScene
     public const string Name = Framework.Scenes.PausePopup;
 
     private const float PillGap = 180f;
-    private const float HowToPlayHeight = 190f;
+    private const float HowToPlayHeight = 240f;
 
     public static void Build(Scene scene)
     {

@@ -61,7 +61,7 @@ public static class UiTexts
     public const string Quit = "Quit";
     public const string QuitTitle = "Quit Stackscape?";
     public const string QuitInfo = "Your progress is saved.";
-    public const string HowToPlay = "How to play: arrows or WASD pick a pile; Shift+arrow, or Space then an arrow, swipes it. Tab and the arrows move between buttons, Enter presses, Esc goes back.";
+    public const string HowToPlay = "How to play: arrows or WASD pick a pile; Shift+arrow, or Space then an arrow, swipes it. Tab and the arrows move between buttons, Enter presses, Esc goes back. A pad: D-pad or stick, A, B, Start.";
 
     public const string DailyPuzzle = "Puzzle";
     public const string DailyPuzzleDone = "Solved";
