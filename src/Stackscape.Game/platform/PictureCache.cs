@@ -68,7 +68,7 @@ public sealed class PictureCache
         if (loaded.TryGetValue(memoryKey, out var known)) return known;
 
         var pngPath = Path.Combine(CacheFolder, memoryKey + PngExtension);
-        var picture = WithFrame(ReadCached(pngPath, name, svgPath, maxWidth, maxHeight), svgPath, maxWidth, maxHeight);
+        var picture = ReadCached(pngPath, name, svgPath, maxWidth, maxHeight);
         if (picture is null)
         {
             picture = SvgRasterizer.Rasterize(svgPath, maxWidth, maxHeight, name);
@@ -77,18 +77,6 @@ public sealed class PictureCache
         }
         loaded[memoryKey] = picture;
         return picture;
-    }
-
-    // A PNG holds pixels only: the frame of a drawing with a bleed comes from its SVG's root, and a PNG of another
-    // size than that layout gives is not this drawing's.
-    private static Picture? WithFrame(Picture? cached, string svgPath, int maxWidth, int maxHeight)
-    {
-        if (cached is null) return null;
-        if (SvgFrame.Read(File.ReadAllText(svgPath), svgPath) is not { } frame)
-            return cached;
-        var (width, height, frameUv) = frame.Layout(maxWidth, maxHeight);
-        if (cached.Width != width || cached.Height != height) return null;
-        return new Picture(cached.AssetName, width, height, cached.Rgba) { Frame = frameUv };
     }
 
     /// <summary>The asset names of every SVG in the source folder, sorted.</summary>
@@ -121,19 +109,22 @@ public sealed class PictureCache
     private Picture? ReadCached(string pngPath, string name, string svgPath, int maxWidth, int maxHeight)
     {
         if (PngCodec.TryReadSize(pngPath) is not { } size) return null;
-        if (!Fits(size, svgPath, maxWidth, maxHeight, out var expected))
+        // A PNG holds pixels only: the frame of a drawing with a bleed comes from its SVG's root, read once here.
+        var frame = SvgFrame.Read(File.ReadAllText(svgPath), svgPath);
+        if (!Fits(size, frame, svgPath, maxWidth, maxHeight, out var expected))
         {
             Log.Warning($"The cached {AssetKind} '{pngPath}' is {size.Width} x {size.Height} pixels where its SVG makes {expected}; drawing it again from the SVG.");
             return null;
         }
         var picture = PngCodec.TryRead(pngPath, name);
-        return picture is not null && picture.Width == size.Width && picture.Height == size.Height ? picture : null;
+        if (picture is null || picture.Width != size.Width || picture.Height != size.Height) return null;
+        return frame is { } f ? new Picture(picture.AssetName, picture.Width, picture.Height, picture.Rgba) { Frame = f.Layout(maxWidth, maxHeight).FrameUv } : picture;
     }
 
-    private static bool Fits((int Width, int Height) size, string svgPath, int maxWidth, int maxHeight, out string expected)
+    private static bool Fits((int Width, int Height) size, SvgFrame? bleed, string svgPath, int maxWidth, int maxHeight, out string expected)
     {
         // A drawing with a bleed is laid out by its frame: the frame fits the box and the border comes on top.
-        if (SvgFrame.Read(File.ReadAllText(svgPath), svgPath) is { } frame)
+        if (bleed is { } frame)
         {
             var (width, height, _) = frame.Layout(maxWidth, maxHeight);
             expected = $"{width} x {height}";
